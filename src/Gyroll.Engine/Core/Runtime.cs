@@ -1,0 +1,71 @@
+using Gyroll.Engine.Input;
+using Gyroll.Engine.Physics;
+using Gyroll.Engine.Routines;
+using Gyroll.Engine.Scene;
+using Gyroll.Engine.Tweening;
+
+namespace Gyroll.Engine.Core;
+
+/// <summary>
+/// One running game: its scene, clocks, physics world, routines and tweens. A host (window or
+/// headless) creates it and calls <see cref="Frame"/> once per frame. The newest runtime is
+/// <see cref="Current"/>, the one that the class-wide facades (<see cref="Time"/>, <see cref="Node.Find"/>) read.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    public static Runtime? Current { get; private set; }
+
+    /// <summary>Raised on every new runtime, so class-wide state above the engine can be put back to its initial values.</summary>
+    public static event Action<Runtime>? Created;
+
+    public SceneGraph Scene { get; } = new();
+    public TimeState Time { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenScheduler Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; } = new();
+
+    /// <summary>True when the run uses a virtual clock (headless, repeatable).</summary>
+    public bool IsHeadless { get; }
+    public bool QuitRequested { get; private set; }
+    public bool IsDisposed { get; private set; }
+
+    public Runtime(IClock? clock = null)
+    {
+        IsHeadless = clock is VirtualClock or null;
+        Time = new TimeState(clock ?? new VirtualClock());
+        Routines = new RoutineScheduler(Time);
+        Tweens = new TweenScheduler(Time);
+        Current = this;
+        Physics = new PhysicsWorld(this);
+        Created?.Invoke(this);
+    }
+
+    /// <summary>Asks the host to close after this frame; components hear <see cref="Component.OnAppQuit"/> first.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Broadcast(static c => c.OnAppQuit());
+    }
+
+    /// <summary>The application went to the background (a window lost focus or was minimised) or came back.</summary>
+    public void SetApplicationPaused(bool paused) => Broadcast(c => c.OnAppPause(paused));
+
+    void Broadcast(Action<Component> call)
+    {
+        var all = new List<Component>();
+        Scene.FindComponents(all, includeInactive: false);
+        foreach (var c in all)
+            if (c.IsActiveAndEnabled) call(c);
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        foreach (var root in Scene.Roots.ToArray()) root.DestroyNow();
+        Physics.Dispose();
+        IsDisposed = true;
+        if (Current == this) Current = null;
+    }
+}

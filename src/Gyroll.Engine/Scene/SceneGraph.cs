@@ -1,0 +1,83 @@
+namespace Gyroll.Engine.Scene;
+
+/// <summary>The root nodes of one runtime's scene and the searches over them.</summary>
+public sealed class SceneGraph
+{
+    internal readonly List<Node> Roots = new();
+
+    public IReadOnlyList<Node> RootNodes => Roots;
+
+    internal void AddRoot(Node n) => Roots.Add(n);
+    internal void RemoveRoot(Node n) => Roots.Remove(n);
+
+    /// <summary>The first active node with this name, depth first over the roots in order.</summary>
+    public Node? Find(string name)
+    {
+        foreach (var r in Roots)
+        {
+            var found = FindActive(r, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static Node? FindActive(Node n, string name)
+    {
+        if (!n.ActiveInHierarchy) return null;
+        if (n.Name == name) return n;
+        foreach (var c in n.Children)
+        {
+            var found = FindActive(c, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public Node? FindWithTag(string tag)
+    {
+        Node? result = null;
+        Visit(n =>
+        {
+            if (result == null && n.ActiveInHierarchy && n.Tag == tag) result = n;
+        });
+        return result;
+    }
+
+    public void FindAllWithTag(string tag, List<Node> results) =>
+        Visit(n =>
+        {
+            if (n.ActiveInHierarchy && n.Tag == tag) results.Add(n);
+        });
+
+    public T? FindComponent<T>(bool includeInactive) where T : class
+    {
+        foreach (var r in Roots)
+        {
+            var c = r.GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results, bool includeInactive) where T : class
+    {
+        var tmp = new List<T>();
+        foreach (var r in Roots.ToArray())
+        {
+            r.GetComponentsInChildren(tmp, includeInactive);
+            results.AddRange(tmp);
+        }
+    }
+
+    public int CountNodes()
+    {
+        int n = 0;
+        Visit(_ => n++);
+        return n;
+    }
+
+    public void Visit(Action<Node> visit)
+    {
+        foreach (var r in Roots.ToArray()) r.VisitTree(visit);
+    }
+}
