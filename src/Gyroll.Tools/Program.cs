@@ -2,9 +2,16 @@ namespace Gyroll.Tools;
 
 static class Program
 {
+    const string Usage = "usage: Gyroll.Tools bench frame|physics";
+
     static int Main(string[] args)
     {
-        Console.WriteLine("usage: Gyroll.Tools bench frame");
-        return args.Length == 0 ? 0 : 1;
+        switch (args)
+        {
+            case ["bench", "frame", ..]: return Bench.FrameBench.Run(args[2..]);
+            default:
+                Console.Error.WriteLine(Usage);
+                return args.Length == 0 ? 0 : 2;
+        }
     }
 }
