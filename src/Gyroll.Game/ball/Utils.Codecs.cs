@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Gyroll.Engine.Logging;
+
+namespace Quarvel;
+
+// Text codecs for vectors, rotations and time spans kept in files and preferences. Numbers are
+// written and read in the invariant culture, so a recording made on a decimal-comma device still
+// reads anywhere. A text that does not decode is logged and gives the neutral value, never an exception.
+public static partial class Utils
+{
+    static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    public static string Vector3ToString(Vector3 vector, int decimals) =>
+        string.Join(";", FixedPoint(vector.X, decimals), FixedPoint(vector.Y, decimals), FixedPoint(vector.Z, decimals));
+
+    public static string QuaternionToString(Quaternion quaternion, int decimals) =>
+        string.Join(";", FixedPoint(quaternion.W, decimals), FixedPoint(quaternion.X, decimals),
+            FixedPoint(quaternion.Y, decimals), FixedPoint(quaternion.Z, decimals));
+
+    // + 0f turns a rounded -0 into 0, so no "-0.00" is written
+    static string FixedPoint(float value, int decimals) =>
+        (RoundFloat(value, decimals) + 0f).ToString("F" + Math.Max(decimals, 0), Invariant);
+
+    public static Vector3 StringToVector3(string? text)
+    {
+        var parts = (text ?? "").Split(';');
+        if (parts.Length == 3 && TryParseFloats(parts, out var v)) return new Vector3(v[0], v[1], v[2]);
+        Log.Warning("StringToVector3 Failed:" + text);
+        return Vector3.Zero;
+    }
+
+    public static Quaternion StringToQuaternion(string? text)
+    {
+        var parts = (text ?? "").Split(';');
+        if (parts.Length == 4 && TryParseFloats(parts, out var v)) return new Quaternion(v[1], v[2], v[3], v[0]);
+        Log.Warning("StringToQuaternion Failed:" + text);
+        return Quaternion.Identity;
+    }
+
+    static bool TryParseFloats(string[] parts, out float[] values)
+    {
+        values = new float[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!float.TryParse(parts[i], NumberStyles.Float, Invariant, out values[i])) return false;
+        return true;
+    }
+
+    /// <summary>Days, hours, minutes and seconds joined by ","; milliseconds follow only when not 0.</summary>
+    public static string EncodeTimeSpan(TimeSpan timeSpan)
+    {
+        var text = string.Join(",", timeSpan.Days.ToString(Invariant), timeSpan.Hours.ToString(Invariant),
+            timeSpan.Minutes.ToString(Invariant), timeSpan.Seconds.ToString(Invariant));
+        return timeSpan.Milliseconds == 0 ? text : text + "," + timeSpan.Milliseconds.ToString(Invariant);
+    }
+
+    /// <summary>Reads at least four ","-separated whole numbers (a fifth is the milliseconds);
+    /// fields may exceed their usual range ("0,0,90,0" is 1 h 30 min).</summary>
+    public static bool DecodeTimeSpan(string? encoded, out TimeSpan timeSpan)
+    {
+        timeSpan = TimeSpan.Zero;
+        if (string.IsNullOrEmpty(encoded)) return false;
+        var parts = encoded.Split(',');
+        if (parts.Length <= 3) return false;
+        var f = new int[5];
+        int count = parts.Length == 5 ? 5 : 4;
+        for (int i = 0; i < count; i++)
+        {
+            if (int.TryParse(parts[i], NumberStyles.Integer, Invariant, out f[i])) continue;
+            Log.Warning("DecodeTimeSpan Failed:" + encoded);
+            return false;
+        }
+        try
+        {
+            timeSpan = new TimeSpan(f[0], f[1], f[2], f[3], f[4]);
+            return true;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            Log.Warning("DecodeTimeSpan Failed: out of range:" + encoded);
+            return false;
+        }
+    }
+
+    public static string EncodeTimeSpanList(IEnumerable<TimeSpan> timeSpanList, char separator)
+    {
+        var sb = new StringBuilder();
+        foreach (var ts in timeSpanList)
+        {
+            if (sb.Length > 0) sb.Append(separator);
+            sb.Append(EncodeTimeSpan(ts));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Decodes every non-empty part; false when any of them was invalid (the valid ones are kept).</summary>
+    public static bool DecodeTimeSpanList(string? encoded, out List<TimeSpan> timeSpanList, char separator)
+    {
+        timeSpanList = new List<TimeSpan>();
+        if (string.IsNullOrEmpty(encoded)) return true;
+        bool allValid = true;
+        foreach (var part in encoded.Split(separator))
+        {
+            if (part.Length == 0) continue;
+            if (DecodeTimeSpan(part, out var ts)) timeSpanList.Add(ts);
+            else allValid = false;
+        }
+        return allValid;
+    }
+}

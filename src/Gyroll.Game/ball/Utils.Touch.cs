@@ -1,0 +1,74 @@
+using System.Numerics;
+using Gyroll.Engine;
+using Gyroll.Engine.Input;
+
+namespace Quarvel;
+
+// Reading the first finger, with a mouse button standing in when no finger is down.
+public static partial class Utils
+{
+    public static TouchState getTouchState(int mouseButton)
+    {
+        var input = Input.State;
+        if (input.TouchCount > 0)
+        {
+            return input.GetTouch(0).Phase switch
+            {
+                TouchPhase.Began => TouchState.touchBegin,
+                TouchPhase.Ended or TouchPhase.Canceled => TouchState.touchEnd,
+                _ => TouchState.touchMove,
+            };
+        }
+        if (input.GetMouseButtonDown(mouseButton)) return TouchState.touchBegin;
+        if (input.GetMouseButtonUp(mouseButton)) return TouchState.touchEnd;
+        if (input.GetMouseButton(mouseButton)) return TouchState.touchMove;
+        return TouchState.touchNone;
+    }
+
+    public static Vector2 getTouchPositionVector2(int mouseButton)
+    {
+        var p = getTouchPositionVector3(mouseButton);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public static Vector3 getTouchPositionVector3(int mouseButton)
+    {
+        var input = Input.State;
+        if (input.TouchCount > 0) return vector2ToVector3(input.GetTouch(0).Position);
+        if (input.GetMouseButtonDown(mouseButton) || input.GetMouseButton(mouseButton) || input.GetMouseButtonUp(mouseButton))
+            return input.MousePosition;
+        return Vector3.Zero;
+    }
+
+    public static int getTouchCount()
+    {
+        var input = Input.State;
+        if (input.TouchCount > 0) return input.TouchCount;
+        return input.GetMouseButton(0) ? 1 : 0;
+    }
+
+    public static bool getTouchForFingerId(int fingerId, out Touch theTouch)
+    {
+        var input = Input.State;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            if (t.FingerId != fingerId) continue;
+            theTouch = t;
+            return true;
+        }
+        theTouch = default;
+        return false;
+    }
+
+    public static Vector3 vector2ToVector3(Vector2 v) => new(v.X, v.Y, 0f);
+
+    /// <summary>Where a camera ray through a screen point meets <paramref name="plane"/>; the camera
+    /// supplies the ray. A ray parallel to the plane gives its own origin (distance 0).</summary>
+    public static Vector3 getScreenPointOnPlane(Ray screenRay, Plane plane)
+    {
+        float denom = Vector3.Dot(plane.Normal, screenRay.Direction);
+        float distance = MathF.Abs(denom) < 1e-6f ? 0f : -(Vector3.Dot(plane.Normal, screenRay.Origin) + plane.D) / denom;
+        return screenRay.GetPoint(distance);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Numerics;
+using Gyroll.Engine.Assets;
+using Gyroll.Engine.Logging;
+using Gyroll.Engine.Scene;
+
+namespace Gyroll.Game;
+
+// Loading, starting and unloading a level, and putting the spawn point at its start.
+public sealed partial class Game
+{
+    const string LevelStartName = "Level Start";
+    const string LevelStartOldName = "Level Start Old";
+    const string LevelFinishName = "Level Finish";
+    static readonly Vector3 StartMarkerOffset = new(0f, 0.5415f, 0f);
+    static readonly Vector3 StartMarkerOffsetOld = new(0f, 0.75f, 0f);
+
+    public void DoLoadLevel(string path, int levelNumber)
+    {
+        levelLoading = true;
+        ChangeState(GameState.LevelLoading);
+        StartRoutine(LoadLevelCO(path, levelNumber));
+    }
+
+    IEnumerator LoadLevelCO(string path, int levelNumber)
+    {
+        yield return null;
+        // the caller chose the mode for the level it asked for; unloading the old one must not forget it
+        var requestedMode = currentGameMode;
+        DoUnloadLevel();
+        currentGameMode = requestedMode;
+
+        var request = AssetStore.LoadAsync(path);
+        yield return request;
+        if (request.Asset != null) PlaceLevel(request.Asset, levelNumber);
+        else Log.Error("ERROR : level " + levelNumber + " prefab not found at path: " + path);
+
+        yield return null;
+        DoStartLevel();
+        orbitCamera?.Enable(true);
+        levelLoading = false;
+    }
+
+    void PlaceLevel(Node asset, int levelNumber)
+    {
+        currentLevelNumber = levelNumber;
+        currentLevelName = asset.Name;
+        levelCurrent = Node.Instantiate(asset);
+        levelCurrent.Name = "LEVEL " + asset.Name;
+        FindMarkers();
+        if (levelCurrentStart != null && levelCurrentFinish != null)
+            levelCurrent.Position = (levelCurrentStart.Position - levelCurrentFinish.Position) * 0.5f;
+        SetSpawnPointToLevelStart();
+    }
+
+    void FindMarkers()
+    {
+        levelCurrentStart = GetStartObject(levelCurrent);
+        levelCurrentFinish = GetFinishObject(levelCurrent);
+    }
+
+    public static Node? GetStartObject(Node? level) =>
+        level?.FindChild(LevelStartName) ?? level?.FindChild(LevelStartOldName);
+
+    public static Node? GetFinishObject(Node? level) => level?.FindChild(LevelFinishName);
+
+    /// <summary>The spawn pose at the start marker (a little above it), or the origin without one.</summary>
+    public void SetSpawnPointToLevelStart()
+    {
+        var start = levelCurrentStart;
+        if (!start.IsAlive())
+        {
+            SpawnPoint.SetPosition(0f, 0f, 0f, true);
+            SpawnPoint.SetRotation(0f, 0f, 0f, 1f);
+            return;
+        }
+        var offset = start!.Name == LevelStartOldName ? StartMarkerOffsetOld : StartMarkerOffset;
+        var p = start.TransformPoint(offset);
+        SpawnPoint.SetPosition(p.X, p.Y, p.Z, true);
+        var r = start.Rotation;
+        SpawnPoint.SetRotation(r.X, r.Y, r.Z, r.W);
+    }
+
+    public void DoStartLevel()
+    {
+        if (!levelCurrent.IsAlive())
+        {
+            Log.Info("Game -> DoStartLevel : levelCurrent = null, looking for current level ...");
+            levelCurrent = Node.Find("LEVEL");
+            if (levelCurrent == null) return;
+            FindMarkers();
+        }
+        var levelController = levelCurrent!.GetComponent<LevelController>();
+        if (levelController == null)
+        {
+            Log.Info("Game -> DoStartLevel : levelController = null, creating LevelController component ...");
+            levelController = levelCurrent.AddComponent<LevelController>();
+        }
+        // the routine's first step waits for the end of the frame, so the state is LevelReady before any level event
+        levelController.StartRoutine(levelController.StartRoutine());
+        ChangeState(GameState.LevelReady);
+    }
+
+    public void DoUnloadLevel()
+    {
+        if (!levelCurrent.IsAlive()) return;
+        ball?.StopMovement();
+        ball?.SetToNeutralPosition();
+        ballGiro?.Hide();
+        orbitCamera?.Enable(true);
+        Timer.ResetTimer();
+        Node.Destroy(levelCurrent);
+        ChangeState(GameState.NoGame);
+        currentLevelNumber = -1;
+        currentLevelName = "";
+        currentGameMode = GameMode.Unknown;
+        levelCurrent = levelCurrentStart = levelCurrentFinish = null;
+        gameStarted = gameFinished = false;
+    }
+
+    public void DoResetLevel()
+    {
+        EventManager.WorldReset();
+        EventManager.AfterWorldReset();
+        SetSpawnPointToLevelStart();
+    }
+}

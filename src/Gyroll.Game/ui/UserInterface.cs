@@ -1,0 +1,26 @@
+using Gyroll.Engine.Scene;
+
+namespace Gyroll.Game;
+
+/// <summary>The single interface controller on the scene node "UI". This class grows with the menu
+/// and level flows; for now its presence tells the game that respawns wait for the interface.</summary>
+public sealed class UserInterface : Component
+{
+    public const string NodeName = "UI";
+
+    static UserInterface? instance;
+
+    public static UserInterface? GetInstance()
+    {
+        if (instance.IsAlive()) return instance;
+        instance = Node.Find(NodeName)?.GetComponent<UserInterface>();
+        return instance;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    internal static void Reset() => instance = null;
+}
