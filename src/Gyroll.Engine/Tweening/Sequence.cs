@@ -68,7 +68,7 @@ public sealed class Sequence : Tween
 
     void CheckBuildable(float at)
     {
-        if (IsStarted || !IsActive) throw new InvalidOperationException("a sequence cannot change once it has begun playing");
+        if (IsStarted || !IsActive) throw new InvalidOperationException("a sequence cannot change once it has begun playing or was killed");
         if (at < 0 || float.IsNaN(at)) throw new ArgumentOutOfRangeException(nameof(at), at, "time must be >= 0");
     }
 
