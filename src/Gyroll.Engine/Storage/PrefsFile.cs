@@ -59,8 +59,7 @@ static class PrefsFile
                 if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) return PrefValue.Of(i);
                 throw new PrefsFormatException(field, $"expected a 32-bit integer, found {v.GetRawText()}");
             case "float":
-                if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f)) return PrefValue.Of(f);
-                if (v.ValueKind == JsonValueKind.String && TryParseNonFinite(v.GetString()!, out f)) return PrefValue.Of(f);
+                if (JsonFormat.TryReadFloat(v, out float f)) return PrefValue.Of(f);
                 throw new PrefsFormatException(field, $"expected a float, found {v.GetRawText()}");
             case "string":
                 if (v.ValueKind == JsonValueKind.String) return PrefValue.Of(v.GetString()!);
@@ -68,12 +67,6 @@ static class PrefsFile
             default:
                 throw new PrefsFormatException(field, $"unknown kind \"{p.Name}\" (expected int, float or string)");
         }
-    }
-
-    static bool TryParseNonFinite(string s, out float f)
-    {
-        f = s switch { "NaN" => float.NaN, "Infinity" => float.PositiveInfinity, "-Infinity" => float.NegativeInfinity, _ => 0 };
-        return !float.IsFinite(f);
     }
 
     public static void Write(string path, IReadOnlyDictionary<string, PrefValue> values) =>

@@ -19,7 +19,7 @@ static class TestDataFolder
 }
 
 /// <summary>A fresh folder under the temp folder, removed afterwards.</summary>
-sealed class TempDir : IDisposable
+public sealed class TempDir : IDisposable
 {
     public string Path { get; } = Directory.CreateTempSubdirectory("gyroll-test-").FullName;
 
@@ -35,7 +35,7 @@ sealed class TempDir : IDisposable
 }
 
 /// <summary>Collects the log lines written while it is alive.</summary>
-sealed class LogCapture : IDisposable
+public sealed class LogCapture : IDisposable
 {
     public readonly List<(LogLevel Level, string Text)> Lines = new();
 
