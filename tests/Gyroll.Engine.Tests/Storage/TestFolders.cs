@@ -12,9 +12,15 @@ static class TestDataFolder
 #pragma warning restore CA2255
     internal static void UseThrowAwayFolder()
     {
-        DataFolder.Use(Path.Combine(Path.GetTempPath(), "gyroll-tests-" + Environment.ProcessId));
+        var folder = Path.Combine(Path.GetTempPath(), "gyroll-tests-" + Environment.ProcessId);
+        DataFolder.Use(folder);
         Prefs.Reset();
         Log.ToConsole = false;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        };
     }
 }
 
