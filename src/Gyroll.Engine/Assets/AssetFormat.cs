@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Gyroll.Engine.Scene;
 
@@ -9,13 +10,17 @@ public static class AssetFormat
     /// <summary>Version written by this build. Older versions are upgraded on load; newer ones are refused.</summary>
     public const int Version = 1;
 
+    static readonly ConcurrentDictionary<Type, bool> storable = new();
+
     /// <summary>True when a stored field of this type can be written to and read from an asset.</summary>
-    public static bool CanStore(Type t)
+    public static bool CanStore(Type t) => storable.GetOrAdd(t, Decide);
+
+    static bool Decide(Type t)
     {
         if (t.IsPrimitive) return t != typeof(char) && t != typeof(IntPtr) && t != typeof(UIntPtr);
         if (t == typeof(string) || t.IsEnum || FloatVectors.ContainsKey(t) || t == typeof(Color32)) return true;
         if (t == typeof(Node) || typeof(Component).IsAssignableFrom(t)) return true;
-        if (ElementType(t) is { } element) return CanStore(element);
+        if (ElementType(t) is { } element) return Decide(element);
         // collections other than arrays and lists keep their items in private fields
         return SerializedFields.IsPlainRecord(t) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(t)
                && t.GetConstructor(Type.EmptyTypes) != null;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -139,11 +140,10 @@ sealed partial class NodeTreeReader
     void ReadFields(object target, JsonElement fields, string path)
     {
         var type = target.GetType();
-        var known = SerializedFields.Of(type);
+        var known = FieldsByName(type);
         foreach (var p in fields.EnumerateObject())
         {
-            var field = Array.Find(known, f => f.Name == p.Name);
-            if (field == null)
+            if (!known.TryGetValue(p.Name, out var field))
             {
                 Note(LogLevel.Warning, $"{type.Name} has no stored field \"{p.Name}\"; ignored");
                 continue;
@@ -157,6 +157,15 @@ sealed partial class NodeTreeReader
             if (!ReferenceEquals(value, KeepDefault)) field.SetValue(target, value);
         }
     }
+
+    static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> fieldsByName = new();
+
+    static Dictionary<string, FieldInfo> FieldsByName(Type type) => fieldsByName.GetOrAdd(type, static t =>
+    {
+        var byName = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+        foreach (var f in SerializedFields.Of(t)) byName.TryAdd(f.Name, f);
+        return byName;
+    });
 
     void Note(LogLevel level, string text)
     {

@@ -16,10 +16,7 @@ public static class JsonFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>A finite float as a number; NaN and the infinities (which JSON cannot hold) as "NaN", "Infinity", "-Infinity".</summary>
-    public static void WriteFloat(Utf8JsonWriter w, float f) => w.WriteRawValue(FloatToken(f), skipInputValidation: true);
-
-    /// <summary>The JSON token <see cref="WriteFloat"/> writes, for building rows by hand.</summary>
+    /// <summary>A finite float as a number token; NaN and the infinities (which JSON cannot hold) as "NaN", "Infinity", "-Infinity".</summary>
     public static string FloatToken(float f) =>
         float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : $"\"{f.ToString(CultureInfo.InvariantCulture)}\"";
 
@@ -29,7 +26,7 @@ public static class JsonFormat
     /// <summary>A JSON string token, escaped the way <see cref="WriterOptions"/> escapes.</summary>
     public static string StringToken(string s) => $"\"{JsonEncodedText.Encode(s, WriterOptions.Encoder)}\"";
 
-    /// <summary>Reads what <see cref="WriteFloat"/> wrote; false for anything else.</summary>
+    /// <summary>Reads what <see cref="FloatToken"/> wrote; false for anything else.</summary>
     public static bool TryReadFloat(JsonElement e, out float f)
     {
         f = 0;

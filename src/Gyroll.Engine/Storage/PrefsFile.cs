@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Gyroll.Engine.Storage;
@@ -79,15 +80,14 @@ static class PrefsFile
             foreach (var key in values.Keys.Order(StringComparer.Ordinal))
             {
                 var v = values[key];
-                w.WriteStartObject(key);
-                w.WritePropertyName(PrefValue.Name(v.Kind));
-                switch (v.Kind)
+                var token = v.Kind switch
                 {
-                    case PrefKind.Int: w.WriteNumberValue(v.Int); break;
-                    case PrefKind.Float: JsonFormat.WriteFloat(w, v.Float); break;
-                    default: w.WriteStringValue(v.Text); break;
-                }
-                w.WriteEndObject();
+                    PrefKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+                    PrefKind.Float => JsonFormat.FloatToken(v.Float),
+                    _ => JsonFormat.StringToken(v.Text),
+                };
+                w.WritePropertyName(key);
+                w.WriteRawValue($"{{\"{PrefValue.Name(v.Kind)}\": {token}}}", skipInputValidation: true);
             }
             w.WriteEndObject();
             w.WriteEndObject();
