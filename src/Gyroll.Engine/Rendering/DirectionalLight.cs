@@ -7,10 +7,10 @@ namespace Gyroll.Engine.Rendering;
 public sealed class DirectionalLight : Component
 {
     public Color Color { get; set; } = new(1f, 0.97f, 0.9f);
-    public float Intensity { get; set; } = 1f;
+    public float Intensity { get; set; } = 0.85f;
     public bool Shadows { get; set; } = true;
     /// <summary>0 = no darkening, 1 = full shadow.</summary>
-    public float ShadowStrength { get; set; } = 0.55f;
+    public float ShadowStrength { get; set; } = 0.6f;
 
     public Vector3 Direction => Node.Forward;
 
