@@ -23,7 +23,7 @@ sealed class RendererScene : IDisposable
     readonly Shader lit;
     RlMaterial material;
     readonly int locUv, locSaturation, locEmission, locUnlit, locLightDir, locLightColor, locAmbient, locView,
-        locFogColor, locFogParams, locShadowStrength, locLightViewProj;
+        locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj;
     readonly List<(float distance, MeshRenderer renderer)> transparent = new();
     readonly Comparison<(float distance, MeshRenderer renderer)> farthestFirst = (a, b) => b.distance.CompareTo(a.distance);
 
@@ -49,6 +49,7 @@ sealed class RendererScene : IDisposable
         locFogParams = Raylib.GetShaderLocation(lit, "fogParams");
         locShadowStrength = Raylib.GetShaderLocation(lit, "shadowStrength");
         locLightViewProj = Raylib.GetShaderLocation(lit, "lightViewProj");
+        locShadowRange = Raylib.GetShaderLocation(lit, "shadowRange");
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit;
         sky = new RendererSky(gpu);
@@ -153,6 +154,7 @@ sealed class RendererScene : IDisposable
         float mode = !RenderSettings.Fog ? -1f : (float)RenderSettings.FogMode;
         Raylib.SetShaderValue(lit, locFogParams, new Vector4(mode, RenderSettings.FogDensity, RenderSettings.FogStart, RenderSettings.FogEnd), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(lit, locShadowStrength, shadowed ? light!.ShadowStrength : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, locShadowRange, RendererShadows.Range, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(lit, locLightViewProj, shadows.LightViewProjection);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows.DepthTexture : RendererSky.DefaultTexture;
     }

@@ -47,6 +47,7 @@ uniform vec3 viewPos;
 uniform vec3 fogColor;
 uniform vec4 fogParams;     // mode (-1 off, 0 linear, 1 exp, 2 exp2), density, start, end
 uniform float shadowStrength; // 0 = no shadow map
+uniform float shadowRange;    // no shadow lookups beyond this distance from the eye
 out vec4 finalColor;
 
 float shadowAt(vec3 n, vec3 l) {
@@ -55,11 +56,15 @@ float shadowAt(vec3 n, vec3 l) {
     if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
     float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0008);
     vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-    float lit = 0.0;
-    for (int x = -1; x <= 1; x++)
-        for (int y = -1; y <= 1; y++)
-            lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
-    return 1.0 - shadowStrength * (1.0 - lit / 9.0);
+    // four taps a texel apart, weighted by where the point falls between them: soft edges for little cost
+    vec2 f = fract(p.xy / texel - 0.5);
+    vec2 base = (floor(p.xy / texel - 0.5) + 0.5) * texel;
+    float a = p.z - bias > texture(shadowMap, base).r ? 0.0 : 1.0;
+    float b = p.z - bias > texture(shadowMap, base + vec2(texel.x, 0.0)).r ? 0.0 : 1.0;
+    float c = p.z - bias > texture(shadowMap, base + vec2(0.0, texel.y)).r ? 0.0 : 1.0;
+    float d = p.z - bias > texture(shadowMap, base + texel).r ? 0.0 : 1.0;
+    float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+    return 1.0 - shadowStrength * (1.0 - lit);
 }
 
 void main() {
@@ -71,7 +76,7 @@ void main() {
         vec3 n = normalize(fragNormal);
         vec3 l = normalize(-lightDir);
         float diff = max(dot(n, l), 0.0);
-        float sh = diff > 0.0 ? shadowAt(n, l) : 1.0;
+        float sh = diff > 0.0 && length(viewPos - fragWorld) < shadowRange ? shadowAt(n, l) : 1.0;
         vec3 v = normalize(viewPos - fragWorld);
         float spec = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.12;
         // a touch of sky light from above keeps faces turned from the sun readable

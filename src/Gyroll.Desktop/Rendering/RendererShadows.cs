@@ -15,6 +15,9 @@ sealed class RendererShadows : IDisposable
     const int Size = 1024;
     const float Extent = 36f;
 
+    /// <summary>Distance from the eye beyond which surfaces skip the shadow lookup.</summary>
+    public const float Range = Extent * 1.2f;
+
     readonly RenderTexture2D target;
     readonly Shader depthShader;
     RlMaterial depthMaterial;
@@ -57,6 +60,7 @@ sealed class RendererShadows : IDisposable
         {
             var mesh = r.Mesh;
             if (mesh == null || !r.CastShadows || RendererStaticBatches.IsBatched(r)) continue;
+            if (Vector3.DistanceSquared(r.WorldBounds.Center, focus) > Extent * Extent) continue;
             var model = RendererSpace.ModelToGl(r.Node.LocalToWorld);
             for (int s = 0; s < mesh.SubMeshCount; s++)
                 foreach (var piece in gpu.Get(mesh, s))

@@ -46,8 +46,9 @@ sealed class BenchScene : SandboxScene
         {
             var ball = Piece("Body " + i, sphere, BallSkin(i % BallSkins.All.Count), Vector3.Zero, isStatic: false);
             var orbit = ball.AddComponent<Orbiter>();
-            orbit.Centre = new Vector3((i % 5 - 2) * 2.5f, 1f, 4f + i / 5 * 4f);
-            orbit.Radius = 1.2f;
+            float z = 2f + i * 1.2f;
+            orbit.Centre = new Vector3(MathF.Sin((z + 5f) * 0.05f) * 12f, MathF.Sin((z + 5f) * 0.02f) * 3f + 1f, z);
+            orbit.Radius = 1.5f;
             orbit.Speed = 0.8f + (i % 7) * 0.15f;
             orbit.Phase = i;
             orbit.Bob = 0.6f;
