@@ -49,8 +49,9 @@ sealed class TestDisplay : IDisposable
     public void Dispose()
     {
         if (server == null || server.HasExited) return;
-        server.Kill();
-        server.WaitForExit(5000);
+        // a polite stop lets Xvfb remove its lock file and socket; a forced kill would leave them behind
+        using (var term = Process.Start("kill", ["-TERM", server.Id.ToString()])) term.WaitForExit(2000);
+        if (!server.WaitForExit(5000)) server.Kill();
         server.Dispose();
     }
 }

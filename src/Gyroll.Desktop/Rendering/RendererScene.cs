@@ -4,54 +4,44 @@ using Raylib_cs;
 using EngineColor = Gyroll.Engine.Color;
 using EngineMesh = Gyroll.Engine.Rendering.Mesh;
 using Material = Gyroll.Engine.Rendering.Material;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Gyroll.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene seen by the main camera: sky, static batches, the other opaque renderers, the
-/// transparent ones back to front, then particles. Reads engine data only; allocates nothing per
-/// frame once the caches are warm.
+/// Draws the scene seen by the main camera: sky, static batches, the moving opaque renderers (one
+/// instanced draw per mesh and material), the transparent ones back to front, then particles.
+/// Reads engine data only; allocates nothing per frame once the caches are warm.
 /// </summary>
 sealed class RendererScene : IDisposable
 {
+    sealed class InstanceGroup
+    {
+        public Matrix4x4[] Models = new Matrix4x4[8];
+        public int Count;
+
+        public void Add(in Matrix4x4 model)
+        {
+            if (Count == Models.Length) Array.Resize(ref Models, Count * 2);
+            Models[Count++] = model;
+        }
+    }
+
     readonly RendererGpuCache gpu = new();
     readonly RendererStaticBatches statics = new();
     readonly RendererSky sky;
     readonly RendererShadows shadows;
     readonly RendererParticles particles = new();
-    readonly Shader lit;
-    RlMaterial material;
-    readonly int locUv, locSaturation, locEmission, locUnlit, locLightDir, locLightColor, locAmbient, locView,
-        locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj;
+    readonly RendererLitProgram lit = new(instanced: false), litInstanced = new(instanced: true);
+    readonly Dictionary<(EngineMesh mesh, int subMesh, Material material), InstanceGroup> groups = new();
+    int groupsVersion = -1;
     readonly List<(float distance, MeshRenderer renderer)> transparent = new();
     readonly Comparison<(float distance, MeshRenderer renderer)> farthestFirst = (a, b) => b.distance.CompareTo(a.distance);
 
     /// <summary>Draw calls issued by the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public unsafe RendererScene()
+    public RendererScene()
     {
-        lit = Raylib.LoadShaderFromMemory(RendererShaders.LitVertex, RendererShaders.LitFragment);
-        if (!Raylib.IsShaderValid(lit)) throw new InvalidOperationException("the lit surface shader did not compile (see the GL log above)");
-        lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(lit, "matModel");
-        lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(lit, "matNormal");
-        lit.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(lit, "shadowMap");
-        locUv = Raylib.GetShaderLocation(lit, "uvTransform");
-        locSaturation = Raylib.GetShaderLocation(lit, "saturation");
-        locEmission = Raylib.GetShaderLocation(lit, "emission");
-        locUnlit = Raylib.GetShaderLocation(lit, "unlit");
-        locLightDir = Raylib.GetShaderLocation(lit, "lightDir");
-        locLightColor = Raylib.GetShaderLocation(lit, "lightColor");
-        locAmbient = Raylib.GetShaderLocation(lit, "ambient");
-        locView = Raylib.GetShaderLocation(lit, "viewPos");
-        locFogColor = Raylib.GetShaderLocation(lit, "fogColor");
-        locFogParams = Raylib.GetShaderLocation(lit, "fogParams");
-        locShadowStrength = Raylib.GetShaderLocation(lit, "shadowStrength");
-        locLightViewProj = Raylib.GetShaderLocation(lit, "lightViewProj");
-        locShadowRange = Raylib.GetShaderLocation(lit, "shadowRange");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit;
         sky = new RendererSky(gpu);
         shadows = new RendererShadows();
     }
@@ -71,7 +61,8 @@ sealed class RendererScene : IDisposable
         bool shadowed = light is { Shadows: true, ShadowStrength: > 0 };
         if (shadowed) DrawCalls += shadows.Render(light!, camera, renderers, gpu);
 
-        Raylib.ClearBackground(ToRl(camera.ClearColor));
+        var clear = camera.ClearColor.ToColor32();
+        Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
         var glCamera = RendererSpace.ToGl(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(glCamera);
@@ -80,29 +71,25 @@ sealed class RendererScene : IDisposable
             sky.Draw(skyBox, camera, light, gpu, time);
             DrawCalls++;
         }
-        SetFrameUniforms(camera, light, shadowed);
+        lit.SetFrame(camera, light, shadows, shadowed);
+        litInstanced.SetFrame(camera, light, shadows, shadowed);
 
         var frustum = camera.GetFrustum();
         foreach (var batch in statics.Batches)
             if (frustum.Intersects(batch.Bounds)) DrawSubMesh(batch.Mesh, 0, batch.Material, RendererSpace.MirrorOnly);
 
-        transparent.Clear();
-        var eye = camera.Node.Position;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            var mesh = r.Mesh;
-            if (mesh == null || r.Materials.Length == 0 || RendererStaticBatches.IsBatched(r)) continue;
-            var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds)) continue;
-            if (HasTransparent(r)) { transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r)); continue; }
-            DrawRenderer(r, mesh);
-        }
+        GatherMoving(renderers, frustum, camera.Node.Position);
+        DrawGroups();
         if (transparent.Count > 0)
         {
             transparent.Sort(farthestFirst);
             Rlgl.DisableDepthMask();
-            foreach (var (_, r) in transparent) DrawRenderer(r, r.Mesh!);
+            foreach (var (_, r) in transparent)
+            {
+                var mesh = r.Mesh!;
+                var model = RendererSpace.ModelToGl(r.Node.LocalToWorld);
+                for (int s = 0; s < mesh.SubMeshCount; s++) DrawSubMesh(mesh, s, r.MaterialFor(s)!, model);
+            }
             Rlgl.EnableDepthMask();
         }
         particles.Draw(glCamera, gpu);
@@ -110,10 +97,57 @@ sealed class RendererScene : IDisposable
         Raylib.EndMode3D();
     }
 
-    void DrawRenderer(MeshRenderer r, EngineMesh mesh)
+    /// <summary>Sorts the visible renderers that are not batched: opaque ones into instance groups, the rest aside for later.</summary>
+    void GatherMoving(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye)
     {
-        var model = RendererSpace.ModelToGl(r.Node.LocalToWorld);
-        for (int s = 0; s < mesh.SubMeshCount; s++) DrawSubMesh(mesh, s, r.MaterialFor(s)!, model);
+        if (groupsVersion != RenderRegistry.RendererVersion)
+        {
+            groups.Clear(); // forget meshes and materials that are no longer drawn
+            groupsVersion = RenderRegistry.RendererVersion;
+        }
+        foreach (var g in groups.Values) g.Count = 0;
+        transparent.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || r.Materials.Length == 0 || RendererStaticBatches.IsBatched(r)) continue;
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
+            if (HasTransparent(r))
+            {
+                transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
+                continue;
+            }
+            var model = RendererSpace.ModelToGl(r.Node.LocalToWorld);
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var key = (mesh, s, r.MaterialFor(s)!);
+                if (!groups.TryGetValue(key, out var group)) groups[key] = group = new InstanceGroup();
+                group.Add(model);
+            }
+        }
+    }
+
+    void DrawGroups()
+    {
+        foreach (var ((mesh, subMesh, material), group) in groups)
+        {
+            if (group.Count == 0) continue;
+            if (group.Count == 1)
+            {
+                DrawSubMesh(mesh, subMesh, material, group.Models[0]);
+                continue;
+            }
+            var pieces = gpu.Get(mesh, subMesh);
+            if (pieces.Length == 0) continue;
+            litInstanced.SetMaterial(material, gpu);
+            foreach (var piece in pieces)
+            {
+                litInstanced.DrawInstanced(piece, group.Models, group.Count);
+                DrawCalls++;
+            }
+        }
     }
 
     static bool HasTransparent(MeshRenderer r)
@@ -122,56 +156,24 @@ sealed class RendererScene : IDisposable
         return false;
     }
 
-    unsafe void DrawSubMesh(EngineMesh mesh, int subMesh, Material m, in Matrix4x4 model)
+    void DrawSubMesh(EngineMesh mesh, int subMesh, Material m, in Matrix4x4 model)
     {
         var pieces = gpu.Get(mesh, subMesh);
         if (pieces.Length == 0) return;
-        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = ToRl(m.Color);
-        map->Texture = m.MainTexture is { } tex ? gpu.Get(tex) : RendererSky.DefaultTexture;
-        var scale = m.MainTextureScale;
-        var offset = m.MainTextureOffset;
-        Raylib.SetShaderValue(lit, locUv, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(lit, locSaturation, m.GetFloat(Material.SaturationProperty, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(lit, locEmission, m.GetFloat(Material.EmissionProperty, 0f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(lit, locUnlit, m.Shader == ShaderKind.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        lit.SetMaterial(m, gpu);
         foreach (var piece in pieces)
         {
-            Raylib.DrawMesh(piece, material, model);
+            lit.Draw(piece, model);
             DrawCalls++;
         }
-    }
-
-    unsafe void SetFrameUniforms(Camera camera, DirectionalLight? light, bool shadowed)
-    {
-        var dir = light == null ? new Vector3(0, -1, 0) : RendererSpace.ToGl(Vector3.Normalize(light.Direction));
-        var lightColor = light == null ? EngineColor.Black : light.Color * light.Intensity;
-        Raylib.SetShaderValue(lit, locLightDir, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locLightColor, Rgb(lightColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locAmbient, Rgb(RenderSettings.AmbientLight), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locView, RendererSpace.ToGl(camera.Node.Position), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, locFogColor, Rgb(RenderSettings.FogColor), ShaderUniformDataType.Vec3);
-        float mode = !RenderSettings.Fog ? -1f : (float)RenderSettings.FogMode;
-        Raylib.SetShaderValue(lit, locFogParams, new Vector4(mode, RenderSettings.FogDensity, RenderSettings.FogStart, RenderSettings.FogEnd), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(lit, locShadowStrength, shadowed ? light!.ShadowStrength : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(lit, locShadowRange, RendererShadows.Range, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueMatrix(lit, locLightViewProj, shadows.LightViewProjection);
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows.DepthTexture : RendererSky.DefaultTexture;
-    }
-
-    static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
-
-    static Raylib_cs.Color ToRl(EngineColor c)
-    {
-        var c32 = c.ToColor32();
-        return new Raylib_cs.Color(c32.R, c32.G, c32.B, c32.A);
     }
 
     public void Dispose()
     {
         sky.Dispose();
         shadows.Dispose();
-        Raylib.UnloadShader(lit);
+        lit.Dispose();
+        litInstanced.Dispose();
         gpu.Dispose();
     }
 }

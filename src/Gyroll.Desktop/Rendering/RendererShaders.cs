@@ -27,6 +27,30 @@ void main() {
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";
 
+    /// <summary>The lit vertex stage for instanced draws: each instance brings its own model matrix.</summary>
+    public const string LitVertexInstanced = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+in mat4 instanceTransform;
+uniform mat4 mvp;
+uniform mat4 lightViewProj;
+out vec3 fragWorld;
+out vec3 fragNormal;
+out vec2 fragUv;
+out vec4 fragColor;
+out vec4 fragLight;
+void main() {
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    fragWorld = world.xyz;
+    fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+    fragUv = vertexTexCoord;
+    fragColor = vertexColor;
+    fragLight = lightViewProj * world;
+    gl_Position = mvp * world;
+}";
+
     public const string LitFragment = @"#version 330
 in vec3 fragWorld;
 in vec3 fragNormal;

@@ -42,9 +42,10 @@ sealed class BenchScene : SandboxScene
         }
 
         var sphere = Shapes.Sphere(24, 16);
+        var skins = Enumerable.Range(0, BallSkins.All.Count).Select(BallSkin).ToArray();
         for (int i = 0; i < MovingBodies; i++)
         {
-            var ball = Piece("Body " + i, sphere, BallSkin(i % BallSkins.All.Count), Vector3.Zero, isStatic: false);
+            var ball = Piece("Body " + i, sphere, skins[i % skins.Length], Vector3.Zero, isStatic: false);
             var orbit = ball.AddComponent<Orbiter>();
             float z = 2f + i * 1.2f;
             orbit.Centre = new Vector3(MathF.Sin((z + 5f) * 0.05f) * 12f, MathF.Sin((z + 5f) * 0.02f) * 3f + 1f, z);
