@@ -14,6 +14,7 @@ public sealed partial class Runtime
         Time.BeginFrame(unscaledDeltaTime);
         RunPendingStarts();
         RunPhysicsSteps();
+        Ui.Dispatch();
         RunPendingStarts();
         RunList(updates, static c => c.InvokeUpdate());
         Routines.ResumeFrame();
