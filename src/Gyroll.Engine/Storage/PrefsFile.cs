@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Gyroll.Engine.Storage;
@@ -59,8 +60,7 @@ static class PrefsFile
                 if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) return PrefValue.Of(i);
                 throw new PrefsFormatException(field, $"expected a 32-bit integer, found {v.GetRawText()}");
             case "float":
-                if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f)) return PrefValue.Of(f);
-                if (v.ValueKind == JsonValueKind.String && TryParseNonFinite(v.GetString()!, out f)) return PrefValue.Of(f);
+                if (JsonFormat.TryReadFloat(v, out float f)) return PrefValue.Of(f);
                 throw new PrefsFormatException(field, $"expected a float, found {v.GetRawText()}");
             case "string":
                 if (v.ValueKind == JsonValueKind.String) return PrefValue.Of(v.GetString()!);
@@ -68,12 +68,6 @@ static class PrefsFile
             default:
                 throw new PrefsFormatException(field, $"unknown kind \"{p.Name}\" (expected int, float or string)");
         }
-    }
-
-    static bool TryParseNonFinite(string s, out float f)
-    {
-        f = s switch { "NaN" => float.NaN, "Infinity" => float.PositiveInfinity, "-Infinity" => float.NegativeInfinity, _ => 0 };
-        return !float.IsFinite(f);
     }
 
     public static void Write(string path, IReadOnlyDictionary<string, PrefValue> values) =>
@@ -86,15 +80,14 @@ static class PrefsFile
             foreach (var key in values.Keys.Order(StringComparer.Ordinal))
             {
                 var v = values[key];
-                w.WriteStartObject(key);
-                w.WritePropertyName(PrefValue.Name(v.Kind));
-                switch (v.Kind)
+                var token = v.Kind switch
                 {
-                    case PrefKind.Int: w.WriteNumberValue(v.Int); break;
-                    case PrefKind.Float: JsonFormat.WriteFloat(w, v.Float); break;
-                    default: w.WriteStringValue(v.Text); break;
-                }
-                w.WriteEndObject();
+                    PrefKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+                    PrefKind.Float => JsonFormat.FloatToken(v.Float),
+                    _ => JsonFormat.StringToken(v.Text),
+                };
+                w.WritePropertyName(key);
+                w.WriteRawValue($"{{\"{PrefValue.Name(v.Kind)}\": {token}}}", skipInputValidation: true);
             }
             w.WriteEndObject();
             w.WriteEndObject();

@@ -12,14 +12,20 @@ static class TestDataFolder
 #pragma warning restore CA2255
     internal static void UseThrowAwayFolder()
     {
-        DataFolder.Use(Path.Combine(Path.GetTempPath(), "gyroll-tests-" + Environment.ProcessId));
+        var folder = Path.Combine(Path.GetTempPath(), "gyroll-tests-" + Environment.ProcessId);
+        DataFolder.Use(folder);
         Prefs.Reset();
         Log.ToConsole = false;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        };
     }
 }
 
 /// <summary>A fresh folder under the temp folder, removed afterwards.</summary>
-sealed class TempDir : IDisposable
+public sealed class TempDir : IDisposable
 {
     public string Path { get; } = Directory.CreateTempSubdirectory("gyroll-test-").FullName;
 
@@ -35,7 +41,7 @@ sealed class TempDir : IDisposable
 }
 
 /// <summary>Collects the log lines written while it is alive.</summary>
-sealed class LogCapture : IDisposable
+public sealed class LogCapture : IDisposable
 {
     public readonly List<(LogLevel Level, string Text)> Lines = new();
 
