@@ -1,4 +1,5 @@
 using Gyroll.Engine.Core;
+using Gyroll.Engine.Scene;
 
 namespace Gyroll.Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Gyroll.Engine.UI;
 public class UiButton : UiControl
 {
     bool pressed, pointerInside;
-    UiGraphic? target;
+    [Serialized] UiGraphic? target;
 
     public event Action? Clicked;
 
@@ -20,13 +21,13 @@ public class UiButton : UiControl
         set => target = value;
     }
 
-    public Color NormalTint { get; set; } = Color.White;
-    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
-    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color NormalTint = Color.White;
+    public Color PressedTint = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
     /// <summary>Scale while held down; 1 turns the effect off.</summary>
-    public float PressedScale { get; set; } = 0.94f;
+    public float PressedScale = 0.94f;
     /// <summary>Seconds the scale takes to reach its target (real time, so it works while the game is paused).</summary>
-    public float ScaleSeconds { get; set; } = 0.06f;
+    public float ScaleSeconds = 0.06f;
 
     public bool IsPressed => pressed && pointerInside;
 

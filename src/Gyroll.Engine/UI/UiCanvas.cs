@@ -14,10 +14,10 @@ public sealed class UiCanvas : Component
     readonly List<UiRect> elements = new();
     UiRect? rootRect;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    public Vector2 ReferenceResolution = new(1080, 1920);
     /// <summary>0 scales with the window's width, 1 with its height, between blends the two.</summary>
-    public float MatchWidthOrHeight { get; set; }
-    public int SortOrder { get; set; }
+    public float MatchWidthOrHeight;
+    public int SortOrder;
 
     /// <summary>Screen pixels per canvas unit, from the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;

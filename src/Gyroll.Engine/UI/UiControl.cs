@@ -12,7 +12,7 @@ public abstract class UiControl : Component
     UiRect? rect;
 
     /// <summary>Own switch; the control also needs every group above it to be interactable.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable = true;
 
     public UiRect Rect => rect ??= UiElements.EnsureRect(Node);
 

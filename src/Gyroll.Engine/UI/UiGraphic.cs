@@ -7,14 +7,14 @@ public abstract class UiGraphic : Component
 {
     UiRect? rect;
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color = Color.White;
 
     /// <summary>A second colour multiplied in by controls (a button's pressed and disabled tints), so that
     /// game code can keep setting <see cref="Color"/> freely.</summary>
     public Color Tint { get; set; } = Color.White;
 
     /// <summary>Whether this graphic can take a touch (and so block what lies below it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget = true;
 
     public UiRect Rect => rect ??= UiElements.EnsureRect(Node);
 

@@ -9,7 +9,7 @@ namespace Gyroll.Engine.UI;
 /// </summary>
 public sealed class UiGroup : Component
 {
-    float alpha = 1f;
+    [Serialized] float alpha = 1f;
 
     public float Alpha
     {
@@ -18,10 +18,10 @@ public sealed class UiGroup : Component
     }
 
     /// <summary>False: controls below stay visible but do not respond (they still swallow touches).</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable = true;
 
     /// <summary>False: nothing below takes touches; they reach whatever lies underneath.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts = true;
 
     protected override void OnCreate() => UiElements.EnsureRect(Node);
 }

@@ -1,3 +1,5 @@
+using Gyroll.Engine.Scene;
+
 namespace Gyroll.Engine.UI;
 
 public enum UiImageType { Simple, Sliced, Filled }
@@ -10,18 +12,18 @@ public enum UiFillOrigin { Left, Right, Bottom, Top }
 /// <summary>A picture or a plain colour filling the node's rectangle.</summary>
 public sealed class UiImage : UiGraphic
 {
-    float fillAmount = 1f;
+    [Serialized] float fillAmount = 1f;
 
     /// <summary>Null: a plain rectangle of <see cref="UiGraphic.Color"/>.</summary>
-    public UiSprite? Sprite { get; set; }
-    public UiImageType Type { get; set; } = UiImageType.Simple;
-    public UiFillMethod FillMethod { get; set; } = UiFillMethod.Horizontal;
-    public UiFillOrigin FillOrigin { get; set; } = UiFillOrigin.Left;
-    public bool FillClockwise { get; set; } = true;
+    public UiSprite? Sprite;
+    public UiImageType Type = UiImageType.Simple;
+    public UiFillMethod FillMethod = UiFillMethod.Horizontal;
+    public UiFillOrigin FillOrigin = UiFillOrigin.Left;
+    public bool FillClockwise = true;
     /// <summary>Sliced images: false leaves the middle slice out (a frame).</summary>
-    public bool FillCenter { get; set; } = true;
+    public bool FillCenter = true;
     /// <summary>Simple and filled images: shrink to the sprite's aspect ratio inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect;
 
     public float FillAmount
     {

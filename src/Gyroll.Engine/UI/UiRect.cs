@@ -12,17 +12,17 @@ public sealed class UiRect : Component
 {
     static readonly Vector2 Half = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMin { get; set; } = Half;
-    public Vector2 AnchorMax { get; set; } = Half;
-    public Vector2 Pivot { get; set; } = Half;
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchorMin = Half;
+    public Vector2 AnchorMax = Half;
+    public Vector2 Pivot = Half;
+    public Vector2 SizeDelta = new(100, 100);
+    public Vector2 AnchoredPosition;
 
     /// <summary>An extra uniform scale for visual effects (a pressed button shrinking), on top of the node's scale.</summary>
     public float EffectScale { get; set; } = 1f;
 
     /// <summary>Children are drawn and hit only inside this rectangle (a scroll view's viewport).</summary>
-    public bool ClipsChildren { get; set; }
+    public bool ClipsChildren;
 
     // ---- computed by the layout pass ----------------------------------------------------------
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gyroll.Engine.Core;
+using Gyroll.Engine.Scene;
 
 namespace Gyroll.Engine.UI;
 
@@ -10,11 +11,11 @@ namespace Gyroll.Engine.UI;
 /// </summary>
 public sealed class UiScrollView : UiControl
 {
-    UiRect? viewport;
+    [Serialized] UiRect? viewport;
     bool dragging;
     Vector2 dragStartContent, dragStartLocal, lastContent;
 
-    public UiRect? Content { get; set; }
+    public UiRect? Content;
 
     /// <summary>The clipping rectangle; the scroll view's own rectangle unless set.</summary>
     public UiRect Viewport
@@ -23,11 +24,11 @@ public sealed class UiScrollView : UiControl
         set => viewport = value;
     }
 
-    public bool Horizontal { get; set; }
-    public bool Vertical { get; set; } = true;
-    public bool Inertia { get; set; } = true;
+    public bool Horizontal;
+    public bool Vertical = true;
+    public bool Inertia = true;
     /// <summary>Share of the speed left after one second of gliding.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    public float DecelerationRate = 0.135f;
     /// <summary>Content speed in canvas units per second.</summary>
     public Vector2 Velocity { get; set; }
     public bool IsDragging => dragging;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gyroll.Engine.Scene;
 
 namespace Gyroll.Engine.UI;
 
@@ -11,17 +12,17 @@ public enum UiSliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBott
 /// </summary>
 public sealed class UiSlider : UiControl
 {
-    float min, max = 1f, value;
+    [Serialized] float min, max = 1f, value;
 
     /// <summary>Raised with the new value when it changes through <see cref="Value"/> or the pointer.</summary>
     public event Action<float>? ValueChanged;
 
     /// <summary>Stretched from the value's start to the value (its anchors are driven by the slider).</summary>
-    public UiRect? FillRect { get; set; }
+    public UiRect? FillRect;
     /// <summary>Placed at the value (its anchors are driven by the slider).</summary>
-    public UiRect? HandleRect { get; set; }
-    public UiSliderDirection Direction { get; set; } = UiSliderDirection.LeftToRight;
-    public bool WholeNumbers { get; set; }
+    public UiRect? HandleRect;
+    public UiSliderDirection Direction = UiSliderDirection.LeftToRight;
+    public bool WholeNumbers;
 
     public float MinValue
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gyroll.Engine.Scene;
 
 namespace Gyroll.Engine.UI;
 
@@ -12,8 +13,8 @@ public enum UiFontStyle { Normal, Bold }
 /// </summary>
 public sealed class UiText : UiGraphic
 {
-    string text = "";
-    float fontSize = 36f;
+    [Serialized] string text = "";
+    [Serialized] float fontSize = 36f;
 
     public UiText() => RaycastTarget = false;
 
@@ -30,23 +31,23 @@ public sealed class UiText : UiGraphic
         set => fontSize = MathF.Max(0f, value);
     }
 
-    public UiFontStyle FontStyle { get; set; }
-    public UiTextAnchor Alignment { get; set; } = UiTextAnchor.MiddleCenter;
+    public UiFontStyle FontStyle;
+    public UiTextAnchor Alignment = UiTextAnchor.MiddleCenter;
     /// <summary>Break lines at spaces to fit the rectangle's width (explicit "\n" always breaks).</summary>
-    public bool Wrap { get; set; } = true;
+    public bool Wrap = true;
     /// <summary>Shrink the font (down to <see cref="MinFontSize"/>) until the text fits the rectangle.</summary>
-    public bool AutoSize { get; set; }
-    public float MinFontSize { get; set; } = 10f;
+    public bool AutoSize;
+    public float MinFontSize = 10f;
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
-    public float LineSpacing { get; set; } = 1.15f;
+    public float LineSpacing = 1.15f;
 
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
-    public float OutlineWidth { get; set; }
-    public Color OutlineColor { get; set; } = Color.Black;
+    public float OutlineWidth;
+    public Color OutlineColor = Color.Black;
 
     /// <summary>Offset of a drop shadow in canvas units (y up); zero draws none.</summary>
-    public Vector2 ShadowOffset { get; set; }
-    public Color ShadowColor { get; set; } = new(0, 0, 0, 0.5f);
+    public Vector2 ShadowOffset;
+    public Color ShadowColor = new(0, 0, 0, 0.5f);
 
     /// <summary>Horizontal placement: 0 left, 0.5 centre, 1 right.</summary>
     public float HorizontalAlign => (int)Alignment % 3 * 0.5f;
