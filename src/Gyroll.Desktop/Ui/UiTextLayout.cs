@@ -20,7 +20,7 @@ sealed class UiTextLayout
     UiFont? font;
 
     public bool IsCurrent(UiText t, UiFont f, float w, float h) =>
-        ReferenceEquals(text, t.Text) && fontSize == t.FontSize && minSize == t.MinFontSize && spacing == t.LineSpacing &&
+        string.Equals(text, t.Text, StringComparison.Ordinal) && fontSize == t.FontSize && minSize == t.MinFontSize && spacing == t.LineSpacing &&
         wrap == t.Wrap && autoSize == t.AutoSize && width == w && height == h && ReferenceEquals(font, f);
 
     public void Build(UiText t, UiFont f, float w, float h)
