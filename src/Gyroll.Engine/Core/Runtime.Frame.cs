@@ -15,6 +15,7 @@ public sealed partial class Runtime
         Assets.AssetStore.CompletePendingLoads();
         RunPendingStarts();
         RunPhysicsSteps();
+        Ui.Dispatch();
         RunPendingStarts();
         RunList(updates, static c => c.InvokeUpdate());
         Routines.ResumeFrame();
