@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gyroll.Engine;
+using Gyroll.Engine.Rendering;
 
 namespace Quarvel;
 

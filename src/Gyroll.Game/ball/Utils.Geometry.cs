@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Gyroll.Engine;
+using Gyroll.Engine.Rendering;
 using Gyroll.Engine.Scene;
 
 namespace Quarvel;
@@ -14,7 +15,7 @@ public static partial class Utils
         Vector3.DistanceSquared(boundsA.Center, boundsB.Center) < BoundsEpsilonSquared
         && Vector3.DistanceSquared(boundsA.Size, boundsB.Size) < BoundsEpsilonSquared;
 
-    public static Bounds CopyOfBounds(Bounds original) => Bounds.FromCenterSize(original.Center, original.Size);
+    public static Bounds CopyOfBounds(Bounds original) => new(original.Center, original.Size * 0.5f);
 
     public static float GetBoundsDiagonal(Bounds bounds) => bounds.Size.Length();
 

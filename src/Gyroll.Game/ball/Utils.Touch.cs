@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gyroll.Engine;
 using Gyroll.Engine.Input;
+using Gyroll.Engine.Rendering;
 
 namespace Quarvel;
 
@@ -63,10 +63,11 @@ public static partial class Utils
 
     public static Vector3 vector2ToVector3(Vector2 v) => new(v.X, v.Y, 0f);
 
-    /// <summary>Where a camera ray through a screen point meets <paramref name="plane"/>; the camera
-    /// supplies the ray. A ray parallel to the plane gives its own origin (distance 0).</summary>
-    public static Vector3 getScreenPointOnPlane(Ray screenRay, Plane plane)
+    /// <summary>Where the ray of <paramref name="cam"/> through a screen point meets <paramref name="plane"/>,
+    /// behind the camera too. A ray parallel to the plane gives its own origin (distance 0).</summary>
+    public static Vector3 getScreenPointOnPlane(Vector3 scrPoint, Plane plane, Camera cam)
     {
+        var screenRay = cam.ScreenPointToRay(scrPoint);
         float denom = Vector3.Dot(plane.Normal, screenRay.Direction);
         float distance = MathF.Abs(denom) < 1e-6f ? 0f : -(Vector3.Dot(plane.Normal, screenRay.Origin) + plane.D) / denom;
         return screenRay.GetPoint(distance);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Gyroll.Engine;
 using Gyroll.Engine.Input;
+using Gyroll.Engine.Rendering;
+using Gyroll.Engine.Scene;
 using Quarvel;
 
 namespace Gyroll.Game.Tests.Ball;
@@ -111,13 +113,13 @@ public sealed class UtilsScreenAndShapeTests : IDisposable
     [Fact]
     public void Quarter_turn_swaps_the_extents_and_keeps_an_odd_box_on_the_grid()
     {
-        var box = Bounds.FromCenterSize(Vector3.Zero, new Vector3(1, 1, 2)); // x + z = 3: odd
+        var box = new Bounds(Vector3.Zero, new Vector3(0.5f, 0.5f, 1)); // x + z = 3: odd
         var turned = Utils.Rotate90Bounds(box, new Vector3(0, 90, 0));
         Assert.Equal(2f, turned.Size.X, 4);
         Assert.Equal(1f, turned.Size.Z, 4);
         Assert.Equal(new Vector3(0.5f, 0, 0.5f), turned.Center);
 
-        var even = Bounds.FromCenterSize(Vector3.Zero, new Vector3(2, 1, 2));
+        var even = new Bounds(Vector3.Zero, new Vector3(1, 0.5f, 1));
         Assert.Equal(Vector3.Zero, Utils.Rotate90Bounds(even, new Vector3(0, 90, 0)).Center);
     }
 
@@ -127,12 +129,23 @@ public sealed class UtilsScreenAndShapeTests : IDisposable
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
         Assert.Equal(2f, Utils.DistanceToRay(new Vector3(2, 0, -5), ray), 5);
     }
+}
 
+public sealed class UtilsScreenPointTests : GameTestBase
+{
     [Fact]
-    public void Screen_ray_meets_the_plane_and_a_parallel_ray_stays_at_its_origin()
+    public void Screen_point_is_projected_through_the_camera_onto_the_plane()
     {
+        var cam = new Node("cam") { Position = new Vector3(0, 10, 0) }.AddComponent<Camera>();
         var ground = new Plane(Vector3.UnitY, 0f);
-        Assert.Equal(new Vector3(0, 0, 10), Utils.getScreenPointOnPlane(new Ray(new Vector3(0, 10, 0), new Vector3(0, -1, 1)), ground));
-        Assert.Equal(new Vector3(0, 5, 0), Utils.getScreenPointOnPlane(new Ray(new Vector3(0, 5, 0), Vector3.UnitX), ground));
+        var centre = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0);
+
+        cam.Node.Rotation = MathUtil.LookRotation(new Vector3(0, -1, 1));
+        var hit = Utils.getScreenPointOnPlane(centre, ground, cam);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 10), hit) < 1e-3f, hit.ToString());
+
+        cam.Node.Rotation = MathUtil.LookRotation(Vector3.UnitX); // parallel to the ground: the ray's own origin
+        hit = Utils.getScreenPointOnPlane(centre, ground, cam);
+        Assert.True(Vector3.Distance(new Vector3(cam.NearClip, 10, 0), hit) < 1e-3f, hit.ToString());
     }
 }
