@@ -37,7 +37,7 @@ sealed class ContactTracker
             {
                 var otherJitter = arbiter.Body1 == a.Jitter ? arbiter.Body2 : arbiter.Body1;
                 if (otherJitter.Tag is not PhysicsBody b || (!b.IsStatic && b.Id < a.Id)) continue;
-                if ((arbiter.Handle.Data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                if (UsedSlots(arbiter.Handle.Data.UsageMask) == 0) continue;
                 long key = ((long)a.Id << 32) | (uint)b.Id;
                 if (!pairs.TryGetValue(key, out var pair))
                 {
@@ -98,6 +98,10 @@ sealed class ContactTracker
         pool.Push(pair);
     }
 
+    /// <summary>Slots valid now or pushed in this step's solve: a rolling ball's contact point turns away with the
+    /// ball and breaks during the step that used it, so "valid now" alone would drop touches that held the ball up.</summary>
+    static uint UsedSlots(uint usageMask) => (usageMask | (usageMask >> 4)) & ContactData.MaskContactAll;
+
     static Contact Read(Arbiter arbiter, PhysicsBody a, PhysicsBody b)
     {
         ref var data = ref arbiter.Handle.Data;
@@ -107,11 +111,11 @@ sealed class ContactTracker
         var points = new ContactPoints();
         int count = 0;
         var normal = Vector3.Zero;
-        uint mask = data.UsageMask;
-        if ((mask & ContactData.MaskContact0) != 0) Add(data.Contact0);
-        if ((mask & ContactData.MaskContact1) != 0) Add(data.Contact1);
-        if ((mask & ContactData.MaskContact2) != 0) Add(data.Contact2);
-        if ((mask & ContactData.MaskContact3) != 0) Add(data.Contact3);
+        uint slots = UsedSlots(data.UsageMask);
+        if ((slots & ContactData.MaskContact0) != 0) Add(data.Contact0);
+        if ((slots & ContactData.MaskContact1) != 0) Add(data.Contact1);
+        if ((slots & ContactData.MaskContact2) != 0) Add(data.Contact2);
+        if ((slots & ContactData.MaskContact3) != 0) Add(data.Contact3);
         // Jitter's normal points from body 1 to body 2; ours points toward the receiver.
         normal = count > 0 ? Vector3.Normalize(aFirst ? -normal : normal) : Vector3.Zero;
         var colliderA = a.ColliderOf(aFirst ? data.Key.Key1 : data.Key.Key2);
