@@ -39,6 +39,7 @@ sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, INarrowPha
             return false;
         }
         if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        world.PrepareArbiter(shapeA, shapeB);
         // The normal pushes B along it and A against it.
         if (shapeA is TriangleShape && SphereOf(shapeB, out var centre, out float radius))
         {

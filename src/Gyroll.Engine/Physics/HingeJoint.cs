@@ -8,8 +8,8 @@ namespace Gyroll.Engine.Physics;
 /// <summary>
 /// Hinges its node's <see cref="RigidBody"/> to <see cref="ConnectedBody"/> (or to the world) about
 /// <see cref="Axis"/> through <see cref="Anchor"/>, both in the node's frame. Angles are in degrees and
-/// speeds in degrees per second, positive by the left-hand rule about the axis in our frame (the sense
-/// in which a positive motor speed turns the body). The joint is built at the first step after both bodies
+/// speeds in degrees per second, positive when the body's angular velocity points along the axis (that
+/// is also the way a positive motor speed turns it). The joint is built at the first step after both bodies
 /// exist, and the angle counts from the pose at that moment; the two bodies still collide with each other.
 /// </summary>
 public sealed class HingeJoint : Component
@@ -63,7 +63,7 @@ public sealed class HingeJoint : Component
     public bool IsConnected => joint != null;
 
     /// <summary>Current angle from the pose at which the joint was built.</summary>
-    public float Angle => joint == null ? 0f : -joint.HingeAngle.Angle.Degree;
+    public float Angle => joint == null ? 0f : joint.HingeAngle.Angle.Degree;
 
     public float AngularSpeed
     {
@@ -98,7 +98,7 @@ public sealed class HingeJoint : Component
         }
         if (joint == null || jointBody != body || jointConnected != connected) Build(body, connected);
         var j = joint!;
-        j.HingeAngle.Limit = UseLimits ? AngularLimit.FromDegree(-MaxAngle, -MinAngle) : AngularLimit.Full;
+        j.HingeAngle.Limit = UseLimits ? AngularLimit.FromDegree(MinAngle, MaxAngle) : AngularLimit.Full;
         var motor = j.Motor!;
         motor.MaximumTorque = UseMotor ? MathF.Max(0, MotorMaxTorque) : 0f;
         motor.TargetVelocity = UseMotor ? MotorSpeed * (MathF.PI / 180f) : 0f;
@@ -122,7 +122,6 @@ public sealed class HingeJoint : Component
         var centre = Node.TransformPoint(anchor);
         var worldAxis = Vector3.Normalize(Node.TransformDirection(axis));
         var first = connected?.Jitter ?? world.Jitter.NullBody;
-        // Jitter measures the angle the right-handed way about its axis; handing it the reversed axis gives our sense.
         joint = new JHinge(world.Jitter, first, body.Jitter, centre.ToJ(), worldAxis.ToJ(), AngularLimit.Full, JointDrive.Motor);
         joint.HingeAngle.LimitSoftness = 0f; // hard stops: the default softness lets a motor push through by degrees
         jointBody = body;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gyroll.Engine.Core;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Gyroll.Engine.Physics;
@@ -126,6 +127,15 @@ public sealed partial class PhysicsWorld : IDisposable
             var b = bodies[i];
             if (b.Rigid is { Interpolate: true }) b.Interpolate(alpha);
         }
+    }
+
+    /// <summary>Jitter fixes a new contact's bounce when the contact is added, before it announces the new
+    /// arbiter, so the arbiter is created here, from the narrow phase, and given its materials first.</summary>
+    internal void PrepareArbiter(RigidBodyShape a, RigidBodyShape b)
+    {
+        if (Jitter.GetArbiter(a.ShapeId, b.ShapeId, out _)) return;
+        Jitter.GetOrCreateArbiter(a.ShapeId, b.ShapeId, a.RigidBody, b.RigidBody, out var arbiter);
+        CombineMaterials(arbiter);
     }
 
     /// <summary>Jitter combines friction and bounce by maximum; each new shape pair gets the materials' own rule.</summary>
