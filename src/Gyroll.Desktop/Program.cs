@@ -1,10 +1,45 @@
+using Gyroll.Desktop.Scenes;
+using Gyroll.Engine.Logging;
+using Gyroll.Engine.Storage;
+
 namespace Gyroll.Desktop;
 
 static class Program
 {
     static int Main(string[] args)
     {
-        Console.WriteLine("Gyroll: the window host is not built yet.");
-        return 0;
+        var options = HostOptions.Parse(args, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine("Gyroll: " + error);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        string data = ResolveDataFolder(options.DataFolder);
+        if (options.BenchRender) return RenderBench.Run(options, data);
+
+        var scene = SceneCatalogue.Create(options.Scene);
+        if (scene == null)
+        {
+            Console.Error.WriteLine($"Gyroll: no scene {options.Scene}; the scenes are:\n{SceneCatalogue.List()}");
+            return 2;
+        }
+        return new DesktopHost(options, data).Run(scene);
+    }
+
+    static string ResolveDataFolder(string? requested)
+    {
+        try
+        {
+            if (requested != null) DataFolder.Use(requested);
+            return DataFolder.Path;
+        }
+        catch (NotImplementedException)
+        {
+            // the data folder service is still being written: keep the player's files beside us meanwhile
+            string fallback = requested ?? Directory.GetCurrentDirectory();
+            Log.Warning($"Program: data folder not available yet, using {fallback}");
+            return fallback;
+        }
     }
 }

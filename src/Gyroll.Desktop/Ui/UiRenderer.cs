@@ -1,15 +1,145 @@
+using Gyroll.Engine.Assets;
 using Gyroll.Engine.Core;
+using Gyroll.Engine.Input;
+using Gyroll.Engine.Logging;
+using Gyroll.Engine.UI;
+using Raylib_cs;
+using EngineRect = Gyroll.Engine.UI.Rect;
 
 namespace Gyroll.Desktop.Ui;
 
-/// <summary>Draws the runtime's user interface over the 3D view. (Placeholder until the UI drawing lands.)</summary>
+/// <summary>
+/// Draws the runtime's user interface over the 3D view: every active canvas in sort order, each
+/// element in tree order, with scroll views cut to their viewports. It reads the interface; it changes
+/// nothing but the derived layout.
+/// </summary>
 public static class UiRenderer
 {
-    /// <summary>Once, after the window opened: fonts and textures.</summary>
-    public static void Load() { }
+    const string VertexShader = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec4 vertexColor;
+uniform mat4 mvp;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+void main() {
+    fragTexCoord = vertexTexCoord;
+    fragColor = vertexColor;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    // The atlas holds distances to the glyph's edge (0.5 on the edge); the smoothing band is one screen pixel wide.
+    const string SdfFragmentShader = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main() {
+    float d = texture(texture0, fragTexCoord).a;
+    float w = max(fwidth(d) * 0.75, 0.001);
+    float a = smoothstep(0.5 - w, 0.5 + w, d);
+    finalColor = vec4(fragColor.rgb, fragColor.a * a) * colDiffuse;
+}";
+
+    static UiFont? regular, bold;
+    static Shader sdf;
+    static bool loaded, sdfActive, clipping;
+    static EngineRect clip;
+
+    /// <summary>Once, after the window opened: fonts and the text shader.</summary>
+    public static void Load()
+    {
+        if (loaded) return;
+        string folder = Path.Combine(AssetStore.Root, "fonts");
+        regular = UiFont.Load(Path.Combine(folder, "DejaVuSans.ttf"));
+        bold = UiFont.Load(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? regular;
+        if (regular == null)
+        {
+            Log.Warning("UiRenderer -> Load : no font file, texts use the builtin bitmap font");
+            regular = bold = UiFont.Builtin();
+        }
+        sdf = Raylib.LoadShaderFromMemory(VertexShader, SdfFragmentShader);
+        if (!Raylib.IsShaderValid(sdf)) Log.Error("UiRenderer -> Load : text shader did not compile, texts will look blocky");
+        loaded = true;
+    }
 
     /// <summary>Every frame, after the 3D scene, inside the frame's drawing.</summary>
-    public static void Draw(Runtime runtime) { }
+    public static void Draw(Runtime runtime)
+    {
+        if (!loaded) return;
+        var ui = runtime.Ui;
+        ui.UpdateLayout();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling(); // mirrored elements (negative scale) turn their quads over
+        Rlgl.DisableDepthTest();
+        UiQuads.ScreenHeight = Screen.Height;
 
-    public static void Unload() { }
+        var canvases = ui.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var elements = canvases[c].Elements;
+            for (int i = 0; i < elements.Count; i++) DrawElement(elements[i]);
+        }
+
+        SetSdf(false);
+        SetClip(false, default);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void DrawElement(UiRect e)
+    {
+        var graphic = e.Graphic;
+        if (graphic == null) return;
+        float alpha = e.GroupAlpha;
+        if (alpha <= 0.001f || graphic.Color.A * graphic.Tint.A <= 0.001f) return;
+        SetClip(e.IsClipped, e.ClipRect);
+        if (e.IsClipped && (e.ClipRect.Width <= 0 || e.ClipRect.Height <= 0)) return;
+        switch (graphic)
+        {
+            case UiImage image:
+                SetSdf(false);
+                UiImageDrawer.Draw(image, UiQuads.ToRaylib(image.DrawColor));
+                break;
+            case UiText text:
+                var font = text.FontStyle == UiFontStyle.Bold ? bold! : regular!;
+                SetSdf(font.IsSdf);
+                UiTextDrawer.Draw(text, font, alpha);
+                break;
+        }
+    }
+
+    static void SetSdf(bool on)
+    {
+        if (on == sdfActive) return;
+        if (on && !Raylib.IsShaderValid(sdf)) return;
+        if (on) Raylib.BeginShaderMode(sdf);
+        else Raylib.EndShaderMode();
+        sdfActive = on;
+    }
+
+    static void SetClip(bool on, EngineRect r)
+    {
+        if (on == clipping && (!on || r == clip)) return;
+        if (clipping) Raylib.EndScissorMode();
+        clipping = on;
+        clip = r;
+        if (!on) return;
+        // Scissor rectangles are in raylib's top-down pixels.
+        int x0 = (int)MathF.Floor(r.X), x1 = (int)MathF.Ceiling(r.XMax);
+        int top = (int)MathF.Floor(Screen.Height - r.YMax), bottom = (int)MathF.Ceiling(Screen.Height - r.Y);
+        Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+    }
+
+    public static void Unload()
+    {
+        if (!loaded) return;
+        if (bold != regular) bold?.Dispose();
+        regular?.Dispose();
+        regular = bold = null;
+        if (Raylib.IsShaderValid(sdf)) Raylib.UnloadShader(sdf);
+        UiTextureCache.Clear();
+        loaded = false;
+    }
 }

@@ -1,7 +1,7 @@
 namespace Gyroll.Engine.Core;
 
-// The frame: physics steps that game time allows, updates, routines, tweens, after-frame updates,
-// then end-of-frame work.
+// The frame: asset loads started last frame complete, physics steps that game time allows, updates,
+// routines, tweens, after-frame updates, then end-of-frame work.
 public sealed partial class Runtime
 {
     /// <summary>Upper bound on physics steps in one frame, so a slow frame cannot snowball.</summary>
@@ -12,8 +12,10 @@ public sealed partial class Runtime
         if (IsDisposed) throw new ObjectDisposedException(nameof(Runtime));
         Current = this;
         Time.BeginFrame(unscaledDeltaTime);
+        Assets.AssetStore.CompletePendingLoads();
         RunPendingStarts();
         RunPhysicsSteps();
+        Ui.Dispatch();
         RunPendingStarts();
         RunList(updates, static c => c.InvokeUpdate());
         Routines.ResumeFrame();

@@ -3,6 +3,7 @@ using Gyroll.Engine.Physics;
 using Gyroll.Engine.Routines;
 using Gyroll.Engine.Scene;
 using Gyroll.Engine.Tweening;
+using Gyroll.Engine.UI;
 
 namespace Gyroll.Engine.Core;
 
@@ -24,6 +25,7 @@ public sealed partial class Runtime : IDisposable
     public TweenScheduler Tweens { get; }
     public PhysicsWorld Physics { get; }
     public InputState Input { get; } = new();
+    public UiEventSystem Ui { get; }
 
     /// <summary>True when the run uses a virtual clock (headless, repeatable).</summary>
     public bool IsHeadless { get; }
@@ -38,6 +40,7 @@ public sealed partial class Runtime : IDisposable
         Tweens = new TweenScheduler(Time);
         Current = this;
         Physics = new PhysicsWorld(this);
+        Ui = new UiEventSystem(this);
         Created?.Invoke(this);
     }
 

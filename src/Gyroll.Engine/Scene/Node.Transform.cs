@@ -25,8 +25,11 @@ public sealed partial class Node
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkPoseChanged(); }
+        set { localRotation = IsUnit(value) ? value : Quaternion.Normalize(value); MarkPoseChanged(); }
     }
+
+    // normalising a unit quaternion again moves its last bits, so copies and saved files would drift
+    static bool IsUnit(Quaternion q) => MathF.Abs(q.LengthSquared() - 1f) < 1e-5f;
 
     public Vector3 LocalScale
     {

@@ -1,9 +1,71 @@
+using Gyroll.Engine.Logging;
+
 namespace Gyroll.Engine.Storage;
 
-/// <summary>The player's data folder: $XDG_DATA_HOME/gyroll, else ~/.local/share/gyroll; --data DIR or GYROLL_DATA override it.
-/// (Contract only; being written.)</summary>
+/// <summary>
+/// The player's data folder: $XDG_DATA_HOME/gyroll, else ~/.local/share/gyroll. The GYROLL_DATA
+/// environment variable or <see cref="Use"/> (the host's --data DIR) point it elsewhere, which is how
+/// tests and tools keep away from a real player's files. Created on first use.
+/// </summary>
 public static class DataFolder
 {
-    public static string Path => throw new NotImplementedException();
-    public static void Use(string path) => throw new NotImplementedException();
+    public const string EnvironmentVariable = "GYROLL_DATA";
+    public const string LogFileName = "gyroll.log";
+    /// <summary>A log larger than this is moved to "gyroll.log.1" when the next run opens it.</summary>
+    public const long MaxLogBytes = 1 << 20;
+
+    static string? chosen;
+    static bool created;
+
+    public static string Path
+    {
+        get
+        {
+            var path = chosen ??= Default();
+            if (!created)
+            {
+                Directory.CreateDirectory(path);
+                created = true;
+            }
+            return path;
+        }
+    }
+
+    /// <summary>Uses <paramref name="path"/> from now on (stores already opened keep their files).</summary>
+    public static void Use(string path)
+    {
+        chosen = System.IO.Path.GetFullPath(path);
+        created = false;
+    }
+
+    /// <summary>A file in the data folder.</summary>
+    public static string FileIn(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>Starts the log file "gyroll.log" in the data folder; the host calls it at start-up.</summary>
+    public static void OpenLog()
+    {
+        var path = FileIn(LogFileName);
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > MaxLogBytes) File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"DataFolder -> OpenLog : could not move the old log {path} aside ({e.Message})");
+        }
+        Log.OpenFile(path);
+    }
+
+    static string Default()
+    {
+        var overridden = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(overridden)) return System.IO.Path.GetFullPath(overridden);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // XDG asks to ignore a relative value
+        var baseDir = !string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg)
+            ? xdg
+            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(baseDir, "gyroll");
+    }
 }

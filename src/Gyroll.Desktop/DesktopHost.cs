@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Gyroll.Desktop.Rendering;
+using Gyroll.Desktop.Scenes;
+using Gyroll.Desktop.Ui;
+using Gyroll.Engine.Core;
+using Gyroll.Engine.Input;
+using Gyroll.Engine.Logging;
+using Raylib_cs;
+
+namespace Gyroll.Desktop;
+
+/// <summary>
+/// The window and its frame loop: input into the runtime, one runtime frame, audio, then drawing
+/// (3D scene, user interface, overlay). Closing the window asks the game to quit; losing focus or
+/// minimising pauses it.
+/// </summary>
+sealed class DesktopHost
+{
+    readonly HostOptions options;
+    readonly string dataFolder;
+    readonly FrameCounter counter = new();
+
+    public DesktopHost(HostOptions options, string dataFolder)
+    {
+        this.options = options;
+        this.dataFolder = dataFolder;
+    }
+
+    /// <summary>Per-frame hook for benchmarks: called with the frame's index and its time in milliseconds.</summary>
+    public Action<int, double, int>? FrameMeasured { get; init; }
+
+    public int Run(SandboxScene scene)
+    {
+        OpenWindow();
+        UiRenderer.Load();
+        var renderer = new RendererScene();
+        var audio = new AudioDevice();
+        // a screenshot run steps a virtual 1/60 s clock so its picture is the same every time
+        bool fixedStep = options.ScreenshotPath != null || options.BenchRender;
+        using var runtime = new Runtime(fixedStep ? new VirtualClock() : new SystemClock());
+        var input = new InputFeeder(options.Clicks);
+        scene.Build(runtime);
+        Log.Info($"DesktopHost: scene '{scene.Title}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+
+        int exitCode = 0;
+        bool paused = false;
+        var watch = new Stopwatch();
+        for (int frame = 0; ; frame++)
+        {
+            watch.Restart();
+            if (Raylib.WindowShouldClose()) runtime.RequestQuit();
+            bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+            if (away != paused && !fixedStep)
+            {
+                paused = away;
+                runtime.SetApplicationPaused(paused);
+            }
+            PushScreen();
+            input.Feed(runtime.Input, frame);
+            runtime.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime.Time.RealTime);
+            UiRenderer.Draw(runtime);
+            if (Raylib.IsKeyPressed(KeyboardKey.F9)) counter.Visible = !counter.Visible;
+            counter.Draw(Raylib.GetFrameTime(), renderer.DrawCalls);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.Save(Screenshot.NextPath(dataFolder));
+            bool last = options.Frames > 0 && frame + 1 >= options.Frames;
+            if (last && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath)) exitCode = 1;
+            Raylib.EndDrawing();
+            FrameMeasured?.Invoke(frame, watch.Elapsed.TotalMilliseconds, renderer.DrawCalls);
+            if (last || runtime.QuitRequested) break;
+        }
+
+        UiRenderer.Unload();
+        renderer.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.ScreenshotPath == null && !options.BenchRender) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Gyroll");
+        Raylib.SetWindowMinSize(240, 320);
+        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(options.BenchRender || options.ScreenshotPath != null ? 0 : Screen.TargetFrameRate);
+    }
+
+    static void PushScreen()
+    {
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        Screen.Dpi = EstimateDpi();
+    }
+
+    /// <summary>Pixels per inch from the monitor's physical width when the system tells it, else 160.</summary>
+    static float EstimateDpi()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mm = Raylib.GetMonitorPhysicalWidth(monitor), px = Raylib.GetMonitorWidth(monitor);
+        float dpi = mm > 0 && px > 0 ? px / (mm / 25.4f) : 160f;
+        return dpi is > 50 and < 1000 ? dpi * Raylib.GetWindowScaleDPI().X : 160f;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace Gyroll.Desktop;
+
+/// <summary>The game executable's command line.</summary>
+sealed record HostOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+    public string? DataFolder { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Frames to render before the screenshot is written and the program exits (0 = run until closed).</summary>
+    public int Frames { get; init; }
+    /// <summary>Level to open; kept for the level flow.</summary>
+    public int? Level { get; init; }
+    public int Scene { get; init; } = 1;
+    public bool BenchRender { get; init; }
+    public List<ScriptedClick> Clicks { get; } = new();
+
+    public const string Usage =
+        "usage: Gyroll [--window WxH] [--fullscreen] [--data DIR] [--scene N] [--level K]\n" +
+        "              [--screenshot out.png --frames N] [--click X,Y@frame] [--bench-render --frames N]";
+
+    /// <summary>Parses the arguments; a bad one gives an error message naming it.</summary>
+    public static HostOptions Parse(string[] args, out string? error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (a)
+            {
+                case "--window":
+                    var size = Next()?.Split('x', 'X');
+                    if (size is not [var w, var h] || !PositiveInt(w, out int wi) || !PositiveInt(h, out int hi))
+                        return Fail(out error, "--window needs WIDTHxHEIGHT, e.g. 540x960");
+                    o = o with { Width = wi, Height = hi };
+                    break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--data":
+                    if (Next() is not { } dir) return Fail(out error, "--data needs a folder");
+                    o = o with { DataFolder = dir };
+                    break;
+                case "--screenshot":
+                    if (Next() is not { } shot) return Fail(out error, "--screenshot needs a file name");
+                    o = o with { ScreenshotPath = shot };
+                    break;
+                case "--frames":
+                    if (!PositiveInt(Next(), out int frames)) return Fail(out error, "--frames needs a positive number");
+                    o = o with { Frames = frames };
+                    break;
+                case "--level":
+                    if (!PositiveInt(Next(), out int level)) return Fail(out error, "--level needs a positive number");
+                    o = o with { Level = level };
+                    break;
+                case "--scene":
+                    if (!PositiveInt(Next(), out int scene)) return Fail(out error, "--scene needs a positive number");
+                    o = o with { Scene = scene };
+                    break;
+                case "--bench-render": o = o with { BenchRender = true }; break;
+                case "--click":
+                    if (!TryClick(Next(), out var click)) return Fail(out error, "--click needs X,Y@FRAME, e.g. 270,480@10");
+                    o.Clicks.Add(click);
+                    break;
+                default: return Fail(out error, $"unknown argument '{a}'");
+            }
+        }
+        if (o.ScreenshotPath != null && o.Frames == 0) o = o with { Frames = 30 };
+        return o;
+    }
+
+    static HostOptions Fail(out string error, string message)
+    {
+        error = message;
+        return new HostOptions();
+    }
+
+    static bool PositiveInt(string? s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    static bool TryClick(string? s, out ScriptedClick click)
+    {
+        click = default;
+        var parts = s?.Split('@');
+        if (parts is not [var xy, var f]) return false;
+        var c = xy.Split(',');
+        if (c is not [var x, var y]) return false;
+        if (!int.TryParse(x, CultureInfo.InvariantCulture, out int xi) || !int.TryParse(y, CultureInfo.InvariantCulture, out int yi)
+            || !int.TryParse(f, CultureInfo.InvariantCulture, out int fi) || fi < 0) return false;
+        click = new ScriptedClick(xi, yi, fi);
+        return true;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Gyroll.Engine.Input;
+using Raylib_cs;
+using EngineButton = Gyroll.Engine.Input.MouseButton;
+using RlButton = Raylib_cs.MouseButton;
+
+namespace Gyroll.Desktop;
+
+/// <summary>
+/// Turns the window's mouse, touch and keys into the engine's input state once per frame. The left
+/// button is the first finger (a touch with began, moved, stationary and ended phases); the right
+/// button stays a mouse button, which the game reads as its two-finger gesture. Real touch points
+/// are used when the platform reports two or more (one is how raylib mirrors the mouse). Engine
+/// screen y runs up from the bottom, so window y is flipped here. Scripted clicks (window pixels,
+/// y down) press the left button for two frames.
+/// </summary>
+sealed class InputFeeder(IReadOnlyList<ScriptedClick> clicks)
+{
+    static readonly (Key key, KeyboardKey raylib)[] keyMap = BuildKeyMap();
+
+    readonly Touch[] touches = new Touch[10];
+    bool fingerDown;
+    Vector2 lastFinger;
+
+    public void Feed(InputState input, int frame)
+    {
+        int height = Raylib.GetScreenHeight();
+        var mouse = Raylib.GetMousePosition();
+        bool left = Raylib.IsMouseButtonDown(RlButton.Left);
+        foreach (var c in clicks)
+            if (frame >= c.Frame && frame < c.Frame + 2)
+            {
+                mouse = new Vector2(c.X, c.Y);
+                left = true;
+            }
+            else if (frame == c.Frame + 2) mouse = new Vector2(c.X, c.Y);
+
+        var position = new Vector2(mouse.X, height - mouse.Y);
+        input.SetMousePosition(position);
+        input.SetMouseButton(EngineButton.Left, left);
+        input.SetMouseButton(EngineButton.Right, Raylib.IsMouseButtonDown(RlButton.Right));
+        input.SetMouseButton(EngineButton.Middle, Raylib.IsMouseButtonDown(RlButton.Middle));
+        foreach (var (key, raylib) in keyMap) input.SetKey(key, Raylib.IsKeyDown(raylib));
+
+        int real = Raylib.GetTouchPointCount();
+        if (real >= 2) FeedRealTouches(input, real, height);
+        else FeedMouseFinger(input, left, position);
+    }
+
+    void FeedMouseFinger(InputState input, bool down, Vector2 position)
+    {
+        if (!down && !fingerDown)
+        {
+            input.SetTouches([]);
+            return;
+        }
+        var phase = !fingerDown ? TouchPhase.Began : !down ? TouchPhase.Ended
+            : position != lastFinger ? TouchPhase.Moved : TouchPhase.Stationary;
+        touches[0] = new Touch
+        {
+            FingerId = 0, Position = position, Phase = phase,
+            DeltaPosition = phase == TouchPhase.Began ? Vector2.Zero : position - lastFinger,
+        };
+        input.SetTouches(touches.AsSpan(0, 1));
+        fingerDown = down;
+        lastFinger = position;
+    }
+
+    void FeedRealTouches(InputState input, int count, int height)
+    {
+        count = Math.Min(count, touches.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var p = Raylib.GetTouchPosition(i);
+            touches[i] = new Touch { FingerId = Raylib.GetTouchPointId(i), Position = new Vector2(p.X, height - p.Y), Phase = TouchPhase.Moved };
+        }
+        input.SetTouches(touches.AsSpan(0, count));
+    }
+
+    static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        };
+        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return map.ToArray();
+    }
+}
+
+/// <summary>A left click at window pixels (y down) on a given frame, from --click X,Y@frame.</summary>
+readonly record struct ScriptedClick(int X, int Y, int Frame);

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Gyroll.Engine;
+using Gyroll.Engine.Rendering;
+using Raylib_cs;
+using EngineMesh = Gyroll.Engine.Rendering.Mesh;
+using EngineTexture = Gyroll.Engine.Rendering.Texture;
+using TextureFilter = Gyroll.Engine.Rendering.TextureFilter;
+using TextureWrap = Gyroll.Engine.Rendering.TextureWrap;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Gyroll.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of engine meshes and textures, made once and again only when the engine object's
+/// version changes. A sub-mesh larger than raylib's 16-bit index limit is split into pieces.
+/// </summary>
+sealed class RendererGpuCache : IDisposable
+{
+    const int MaxVerticesPerPiece = 65535;
+
+    sealed class GpuMesh
+    {
+        public int Version;
+        public RlMesh[] Pieces = [];
+    }
+
+    readonly Dictionary<(EngineMesh, int), GpuMesh> meshes = new();
+    readonly Dictionary<EngineTexture, (Texture2D gpu, int version)> textures = new();
+
+    /// <summary>The uploaded pieces of one sub-mesh (empty when it has no triangles).</summary>
+    public RlMesh[] Get(EngineMesh mesh, int subMesh)
+    {
+        if (!meshes.TryGetValue((mesh, subMesh), out var gpu))
+        {
+            gpu = new GpuMesh { Version = -1 };
+            meshes[(mesh, subMesh)] = gpu;
+        }
+        if (gpu.Version != mesh.Version)
+        {
+            Unload(gpu.Pieces);
+            gpu.Pieces = Upload(mesh, subMesh);
+            gpu.Version = mesh.Version;
+        }
+        return gpu.Pieces;
+    }
+
+    /// <summary>Drops the GPU copy of a mesh that is no longer drawn (static batches being rebuilt).</summary>
+    public void Release(EngineMesh mesh)
+    {
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+            if (meshes.Remove((mesh, s), out var gpu)) Unload(gpu.Pieces);
+    }
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (textures.TryGetValue(texture, out var t) && t.version == texture.Version) return t.gpu;
+        if (t.gpu.Id != 0) Raylib.UnloadTexture(t.gpu);
+        var gpu = Upload(texture);
+        textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    static unsafe Texture2D Upload(EngineTexture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Filter == TextureFilter.Trilinear) Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, texture.Filter switch
+        {
+            TextureFilter.Point => Raylib_cs.TextureFilter.Point,
+            TextureFilter.Bilinear => Raylib_cs.TextureFilter.Bilinear,
+            _ => Raylib_cs.TextureFilter.Trilinear,
+        });
+        Raylib.SetTextureWrap(gpu, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        return gpu;
+    }
+
+    static RlMesh[] Upload(EngineMesh mesh, int subMesh)
+    {
+        var tris = mesh.GetTriangles(subMesh);
+        if (tris.Length == 0) return [];
+        var pieces = new List<RlMesh>();
+        var remap = new Dictionary<int, int>();
+        var used = new List<int>();
+        var local = new List<int>();
+        for (int t = 0; t < tris.Length; t += 3)
+        {
+            if (used.Count + 3 > MaxVerticesPerPiece) Flush();
+            // reversed winding: see RendererSpace
+            local.Add(Map(tris[t]));
+            local.Add(Map(tris[t + 2]));
+            local.Add(Map(tris[t + 1]));
+        }
+        Flush();
+        return pieces.ToArray();
+
+        int Map(int i)
+        {
+            if (remap.TryGetValue(i, out int j)) return j;
+            j = used.Count;
+            remap[i] = j;
+            used.Add(i);
+            return j;
+        }
+
+        void Flush()
+        {
+            if (local.Count > 0) pieces.Add(UploadPiece(mesh, used, local));
+            remap.Clear();
+            used.Clear();
+            local.Clear();
+        }
+    }
+
+    static unsafe RlMesh UploadPiece(EngineMesh mesh, List<int> vertexIds, List<int> indices)
+    {
+        int n = vertexIds.Count;
+        var src = mesh.Vertices;
+        var normals = mesh.Normals;
+        var uv = mesh.Uv;
+        var colors = mesh.Colors;
+        var m = new RlMesh
+        {
+            VertexCount = n,
+            TriangleCount = indices.Count / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort))),
+        };
+        if (colors.Length > 0) m.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
+        for (int k = 0; k < n; k++)
+        {
+            int i = vertexIds[k];
+            var p = src[i];
+            var nn = i < normals.Length ? normals[i] : Vector3.UnitY;
+            var t = i < uv.Length ? uv[i] : Vector2.Zero;
+            m.Vertices[k * 3] = p.X; m.Vertices[k * 3 + 1] = p.Y; m.Vertices[k * 3 + 2] = p.Z;
+            m.Normals[k * 3] = nn.X; m.Normals[k * 3 + 1] = nn.Y; m.Normals[k * 3 + 2] = nn.Z;
+            m.TexCoords[k * 2] = t.X; m.TexCoords[k * 2 + 1] = t.Y;
+            if (colors.Length > 0)
+            {
+                var c = i < colors.Length ? colors[i] : new Color32(255, 255, 255);
+                m.Colors[k * 4] = c.R; m.Colors[k * 4 + 1] = c.G; m.Colors[k * 4 + 2] = c.B; m.Colors[k * 4 + 3] = c.A;
+            }
+        }
+        for (int k = 0; k < indices.Count; k++) m.Indices[k] = (ushort)indices[k];
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    static void Unload(RlMesh[] pieces)
+    {
+        foreach (var p in pieces) Raylib.UnloadMesh(p);
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in meshes.Values) Unload(gpu.Pieces);
+        foreach (var (gpu, _) in textures.Values) Raylib.UnloadTexture(gpu);
+        meshes.Clear();
+        textures.Clear();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Gyroll.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Gyroll.Engine.Color;
+using Material = Gyroll.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Gyroll.Desktop.Rendering;
+
+/// <summary>One compiled variant of the lit surface shader (plain or instanced) with its uniform slots and raylib material.</summary>
+sealed class RendererLitProgram : IDisposable
+{
+    readonly Shader shader;
+    RlMaterial material;
+    readonly int locUv, locSaturation, locEmission, locUnlit, locLightDir, locLightColor, locAmbient, locView,
+        locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj;
+
+    public unsafe RendererLitProgram(bool instanced)
+    {
+        shader = Raylib.LoadShaderFromMemory(instanced ? RendererShaders.LitVertexInstanced : RendererShaders.LitVertex, RendererShaders.LitFragment);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the lit surface shader did not compile (see the GL log above)");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+            ? Raylib.GetShaderLocationAttrib(shader, "instanceTransform")
+            : Raylib.GetShaderLocation(shader, "matModel");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = instanced ? -1 : Raylib.GetShaderLocation(shader, "matNormal");
+        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "shadowMap");
+        locUv = Raylib.GetShaderLocation(shader, "uvTransform");
+        locSaturation = Raylib.GetShaderLocation(shader, "saturation");
+        locEmission = Raylib.GetShaderLocation(shader, "emission");
+        locUnlit = Raylib.GetShaderLocation(shader, "unlit");
+        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
+        locView = Raylib.GetShaderLocation(shader, "viewPos");
+        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        locFogParams = Raylib.GetShaderLocation(shader, "fogParams");
+        locShadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength");
+        locShadowRange = Raylib.GetShaderLocation(shader, "shadowRange");
+        locLightViewProj = Raylib.GetShaderLocation(shader, "lightViewProj");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    /// <summary>Sun, fog, ambient, eye and shadow values shared by every draw of the frame.</summary>
+    public void SetFrame(Camera camera, DirectionalLight? light, RendererShadows shadows, bool shadowed)
+    {
+        var dir = light == null ? new Vector3(0, -1, 0) : RendererSpace.ToGl(Vector3.Normalize(light.Direction));
+        var lightColor = light == null ? EngineColor.Black : light.Color * light.Intensity;
+        Raylib.SetShaderValue(shader, locLightDir, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locLightColor, Rgb(lightColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locAmbient, Rgb(RenderSettings.AmbientLight), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locView, RendererSpace.ToGl(camera.Node.Position), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogColor, Rgb(RenderSettings.FogColor), ShaderUniformDataType.Vec3);
+        float mode = !RenderSettings.Fog ? -1f : (float)RenderSettings.FogMode;
+        Raylib.SetShaderValue(shader, locFogParams, new Vector4(mode, RenderSettings.FogDensity, RenderSettings.FogStart, RenderSettings.FogEnd), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locShadowStrength, shadowed ? light!.ShadowStrength : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locShadowRange, RendererShadows.Range, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(shader, locLightViewProj, shadows.LightViewProjection);
+        SetMap(MaterialMapIndex.Metalness, shadowed ? shadows.DepthTexture : RendererSky.DefaultTexture);
+    }
+
+    /// <summary>Colour, texture and named values of one engine material, before its draws.</summary>
+    public unsafe void SetMaterial(Material m, RendererGpuCache gpu)
+    {
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
+        var c = m.Color.ToColor32();
+        map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+        map->Texture = m.MainTexture is { } tex ? gpu.Get(tex) : RendererSky.DefaultTexture;
+        var scale = m.MainTextureScale;
+        var offset = m.MainTextureOffset;
+        Raylib.SetShaderValue(shader, locUv, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locSaturation, m.GetFloat(Material.SaturationProperty, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locEmission, m.GetFloat(Material.EmissionProperty, 0f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locUnlit, m.Shader == ShaderKind.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void Draw(RlMesh mesh, in Matrix4x4 model) => Raylib.DrawMesh(mesh, material, model);
+
+    public void DrawInstanced(RlMesh mesh, Matrix4x4[] models, int count) => Raylib.DrawMeshInstanced(mesh, material, models, count);
+
+    unsafe void SetMap(MaterialMapIndex index, Texture2D texture) => material.Maps[(int)index].Texture = texture;
+
+    static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+}

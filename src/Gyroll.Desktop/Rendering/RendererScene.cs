@@ -1,0 +1,179 @@
+using System.Numerics;
+using Gyroll.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Gyroll.Engine.Color;
+using EngineMesh = Gyroll.Engine.Rendering.Mesh;
+using Material = Gyroll.Engine.Rendering.Material;
+
+namespace Gyroll.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene seen by the main camera: sky, static batches, the moving opaque renderers (one
+/// instanced draw per mesh and material), the transparent ones back to front, then particles.
+/// Reads engine data only; allocates nothing per frame once the caches are warm.
+/// </summary>
+sealed class RendererScene : IDisposable
+{
+    sealed class InstanceGroup
+    {
+        public Matrix4x4[] Models = new Matrix4x4[8];
+        public int Count;
+
+        public void Add(in Matrix4x4 model)
+        {
+            if (Count == Models.Length) Array.Resize(ref Models, Count * 2);
+            Models[Count++] = model;
+        }
+    }
+
+    readonly RendererGpuCache gpu = new();
+    readonly RendererStaticBatches statics = new();
+    readonly RendererSky sky;
+    readonly RendererShadows shadows;
+    readonly RendererParticles particles = new();
+    readonly RendererLitProgram lit = new(instanced: false), litInstanced = new(instanced: true);
+    readonly Dictionary<(EngineMesh mesh, int subMesh, Material material), InstanceGroup> groups = new();
+    int groupsVersion = -1;
+    readonly List<(float distance, MeshRenderer renderer)> transparent = new();
+    readonly Comparison<(float distance, MeshRenderer renderer)> farthestFirst = (a, b) => b.distance.CompareTo(a.distance);
+
+    /// <summary>Draw calls issued by the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public RendererScene()
+    {
+        sky = new RendererSky(gpu);
+        shadows = new RendererShadows();
+    }
+
+    public void Draw(float time)
+    {
+        DrawCalls = 0;
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        var renderers = RenderRegistry.Renderers;
+        statics.Refresh(renderers, gpu);
+        var light = DirectionalLight.Main;
+        bool shadowed = light is { Shadows: true, ShadowStrength: > 0 };
+        if (shadowed) DrawCalls += shadows.Render(light!, camera, renderers, gpu);
+
+        var clear = camera.ClearColor.ToColor32();
+        Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+        var glCamera = RendererSpace.ToGl(camera);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(glCamera);
+        if (camera.Clear == CameraClear.SkyBox && RenderSettings.SkyBox is { } skyBox)
+        {
+            sky.Draw(skyBox, camera, light, gpu, time);
+            DrawCalls++;
+        }
+        lit.SetFrame(camera, light, shadows, shadowed);
+        litInstanced.SetFrame(camera, light, shadows, shadowed);
+
+        var frustum = camera.GetFrustum();
+        foreach (var batch in statics.Batches)
+            if (frustum.Intersects(batch.Bounds)) DrawSubMesh(batch.Mesh, 0, batch.Material, RendererSpace.MirrorOnly);
+
+        GatherMoving(renderers, frustum, camera.Node.Position);
+        DrawGroups();
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(farthestFirst);
+            Rlgl.DisableDepthMask();
+            foreach (var (_, r) in transparent)
+            {
+                var mesh = r.Mesh!;
+                var model = RendererSpace.ModelToGl(r.Node.LocalToWorld);
+                for (int s = 0; s < mesh.SubMeshCount; s++) DrawSubMesh(mesh, s, r.MaterialFor(s)!, model);
+            }
+            Rlgl.EnableDepthMask();
+        }
+        particles.Draw(glCamera, gpu);
+        if (RenderRegistry.Emitters.Count > 0) DrawCalls++;
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Sorts the visible renderers that are not batched: opaque ones into instance groups, the rest aside for later.</summary>
+    void GatherMoving(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye)
+    {
+        if (groupsVersion != RenderRegistry.RendererVersion)
+        {
+            groups.Clear(); // forget meshes and materials that are no longer drawn
+            groupsVersion = RenderRegistry.RendererVersion;
+        }
+        foreach (var g in groups.Values) g.Count = 0;
+        transparent.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || r.Materials.Length == 0 || RendererStaticBatches.IsBatched(r)) continue;
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
+            if (HasTransparent(r))
+            {
+                transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
+                continue;
+            }
+            var model = RendererSpace.ModelToGl(r.Node.LocalToWorld);
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var key = (mesh, s, r.MaterialFor(s)!);
+                if (!groups.TryGetValue(key, out var group)) groups[key] = group = new InstanceGroup();
+                group.Add(model);
+            }
+        }
+    }
+
+    void DrawGroups()
+    {
+        foreach (var ((mesh, subMesh, material), group) in groups)
+        {
+            if (group.Count == 0) continue;
+            if (group.Count == 1)
+            {
+                DrawSubMesh(mesh, subMesh, material, group.Models[0]);
+                continue;
+            }
+            var pieces = gpu.Get(mesh, subMesh);
+            if (pieces.Length == 0) continue;
+            litInstanced.SetMaterial(material, gpu);
+            foreach (var piece in pieces)
+            {
+                litInstanced.DrawInstanced(piece, group.Models, group.Count);
+                DrawCalls++;
+            }
+        }
+    }
+
+    static bool HasTransparent(MeshRenderer r)
+    {
+        foreach (var m in r.Materials) if (m.Transparent) return true;
+        return false;
+    }
+
+    void DrawSubMesh(EngineMesh mesh, int subMesh, Material m, in Matrix4x4 model)
+    {
+        var pieces = gpu.Get(mesh, subMesh);
+        if (pieces.Length == 0) return;
+        lit.SetMaterial(m, gpu);
+        foreach (var piece in pieces)
+        {
+            lit.Draw(piece, model);
+            DrawCalls++;
+        }
+    }
+
+    public void Dispose()
+    {
+        sky.Dispose();
+        shadows.Dispose();
+        lit.Dispose();
+        litInstanced.Dispose();
+        gpu.Dispose();
+    }
+}

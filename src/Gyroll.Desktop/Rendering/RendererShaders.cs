@@ -1,0 +1,165 @@
+namespace Gyroll.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources: the lit surface shader (sun, ambient, fog, saturation, shadow map) and the sky.</summary>
+static class RendererShaders
+{
+    public const string LitVertex = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+uniform mat4 lightViewProj;
+out vec3 fragWorld;
+out vec3 fragNormal;
+out vec2 fragUv;
+out vec4 fragColor;
+out vec4 fragLight;
+void main() {
+    vec4 world = matModel * vec4(vertexPosition, 1.0);
+    fragWorld = world.xyz;
+    fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    fragUv = vertexTexCoord;
+    fragColor = vertexColor;
+    fragLight = lightViewProj * world;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    /// <summary>The lit vertex stage for instanced draws: each instance brings its own model matrix.</summary>
+    public const string LitVertexInstanced = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+in mat4 instanceTransform;
+uniform mat4 mvp;
+uniform mat4 lightViewProj;
+out vec3 fragWorld;
+out vec3 fragNormal;
+out vec2 fragUv;
+out vec4 fragColor;
+out vec4 fragLight;
+void main() {
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    fragWorld = world.xyz;
+    fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+    fragUv = vertexTexCoord;
+    fragColor = vertexColor;
+    fragLight = lightViewProj * world;
+    gl_Position = mvp * world;
+}";
+
+    public const string LitFragment = @"#version 330
+in vec3 fragWorld;
+in vec3 fragNormal;
+in vec2 fragUv;
+in vec4 fragColor;
+in vec4 fragLight;
+uniform sampler2D texture0;
+uniform sampler2D shadowMap;
+uniform vec4 colDiffuse;
+uniform vec4 uvTransform;   // tiling xy, offset zw
+uniform float saturation;
+uniform float emission;
+uniform float unlit;
+uniform vec3 lightDir;      // direction the light travels
+uniform vec3 lightColor;
+uniform vec3 ambient;
+uniform vec3 viewPos;
+uniform vec3 fogColor;
+uniform vec4 fogParams;     // mode (-1 off, 0 linear, 1 exp, 2 exp2), density, start, end
+uniform float shadowStrength; // 0 = no shadow map
+uniform float shadowRange;    // no shadow lookups beyond this distance from the eye
+out vec4 finalColor;
+
+float shadowAt(vec3 n, vec3 l) {
+    if (shadowStrength <= 0.0) return 1.0;
+    vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+    if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
+    float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0008);
+    vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+    // four taps a texel apart, weighted by where the point falls between them: soft edges for little cost
+    vec2 f = fract(p.xy / texel - 0.5);
+    vec2 base = (floor(p.xy / texel - 0.5) + 0.5) * texel;
+    float a = p.z - bias > texture(shadowMap, base).r ? 0.0 : 1.0;
+    float b = p.z - bias > texture(shadowMap, base + vec2(texel.x, 0.0)).r ? 0.0 : 1.0;
+    float c = p.z - bias > texture(shadowMap, base + vec2(0.0, texel.y)).r ? 0.0 : 1.0;
+    float d = p.z - bias > texture(shadowMap, base + texel).r ? 0.0 : 1.0;
+    float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+    return 1.0 - shadowStrength * (1.0 - lit);
+}
+
+void main() {
+    vec4 base = texture(texture0, fragUv * uvTransform.xy + uvTransform.zw) * colDiffuse * fragColor;
+    float grey = dot(base.rgb, vec3(0.299, 0.587, 0.114));
+    base.rgb = mix(vec3(grey), base.rgb, saturation);
+    vec3 color = base.rgb;
+    if (unlit < 0.5) {
+        vec3 n = normalize(fragNormal);
+        vec3 l = normalize(-lightDir);
+        float diff = max(dot(n, l), 0.0);
+        float sh = diff > 0.0 && length(viewPos - fragWorld) < shadowRange ? shadowAt(n, l) : 1.0;
+        vec3 v = normalize(viewPos - fragWorld);
+        float spec = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.12;
+        // a touch of sky light from above keeps faces turned from the sun readable
+        vec3 amb = ambient * (0.85 + 0.15 * n.y);
+        color = base.rgb * (amb + lightColor * diff * sh) + lightColor * spec * sh;
+        color = mix(color, base.rgb, emission);
+    }
+    if (fogParams.x >= 0.0) {
+        float d = length(viewPos - fragWorld);
+        float f = fogParams.x < 0.5 ? clamp((fogParams.w - d) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0)
+                : fogParams.x < 1.5 ? exp(-fogParams.y * d) : exp(-pow(fogParams.y * d, 2.0));
+        color = mix(fogColor, color, f);
+    }
+    finalColor = vec4(color, base.a);
+}";
+
+    public const string DepthVertex = @"#version 330
+in vec3 vertexPosition;
+uniform mat4 mvp;
+void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }";
+
+    public const string DepthFragment = @"#version 330
+out vec4 finalColor;
+void main() { finalColor = vec4(1.0); }";
+
+    public const string SkyVertex = @"#version 330
+in vec3 vertexPosition;
+uniform mat4 mvp;
+uniform mat4 matModel;
+out vec3 fragWorld;
+void main() {
+    fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    public const string SkyFragment = @"#version 330
+in vec3 fragWorld;
+uniform sampler2D texture0;
+uniform vec3 viewPos;
+uniform vec3 zenith;
+uniform vec3 horizon;
+uniform vec3 ground;
+uniform vec4 cloudColor;
+uniform vec2 cloudParams;   // scale, scroll
+uniform vec3 sunDir;        // towards the sun
+uniform vec3 sunColor;
+uniform float sunSize;
+out vec4 finalColor;
+void main() {
+    vec3 d = normalize(fragWorld - viewPos);
+    vec3 c = d.y > 0.0 ? mix(horizon, zenith, pow(d.y, 0.55)) : mix(horizon, ground, pow(-d.y, 0.45));
+    if (d.y > 0.0 && cloudColor.a > 0.0) {
+        vec2 uv = d.xz / (d.y + 0.12) * 0.25 * cloudParams.x + vec2(cloudParams.y, cloudParams.y * 0.3);
+        vec4 t = texture(texture0, uv);
+        float a = t.a * cloudColor.a * smoothstep(0.0, 0.18, d.y);
+        c = mix(c, cloudColor.rgb * (0.82 + 0.18 * t.r), a);
+    }
+    float s = max(dot(d, sunDir), 0.0);
+    if (sunSize > 0.0) c += sunColor * (smoothstep(1.0 - sunSize * 0.05, 1.0 - sunSize * 0.04, s) * 0.9 + pow(s, 24.0) * 0.25);
+    finalColor = vec4(c, 1.0);
+}";
+}

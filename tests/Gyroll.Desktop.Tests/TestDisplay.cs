@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Gyroll.Desktop.Tests;
+
+/// <summary>The X display for window tests: $DISPLAY when set, else a private Xvfb started and stopped here.</summary>
+sealed class TestDisplay : IDisposable
+{
+    readonly Process? server;
+
+    public string Name { get; }
+
+    TestDisplay(string name, Process? server)
+    {
+        Name = name;
+        this.server = server;
+    }
+
+    public static TestDisplay? Open(out string? why)
+    {
+        why = null;
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing)) return new TestDisplay(existing, null);
+        for (int n = 97; n < 107; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            Process p;
+            try
+            {
+                p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+                    { RedirectStandardError = true, RedirectStandardOutput = true })!;
+            }
+            catch (Exception e)
+            {
+                why = "Xvfb could not be started (" + e.Message + "); run scripts/setup.sh";
+                return null;
+            }
+            for (int i = 0; i < 50 && !p.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new TestDisplay($":{n}", p);
+                Thread.Sleep(100);
+            }
+            if (!p.HasExited) return new TestDisplay($":{n}", p);
+            why = $"Xvfb :{n} exited with {p.ExitCode}: {p.StandardError.ReadToEnd().Trim()}";
+        }
+        why ??= "no free display number for Xvfb";
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (server == null || server.HasExited) return;
+        // a polite stop lets Xvfb remove its lock file and socket; a forced kill would leave them behind
+        using (var term = Process.Start("kill", ["-TERM", server.Id.ToString()])) term.WaitForExit(2000);
+        if (!server.WaitForExit(5000)) server.Kill();
+        server.Dispose();
+    }
+}
