@@ -9,6 +9,7 @@ static class Program
         switch (args)
         {
             case ["bench", "frame", ..]: return Bench.FrameBench.Run(args[2..]);
+            case ["bench", "physics", ..]: return Bench.PhysicsBench.Run(args[2..]);
             default:
                 Console.Error.WriteLine(Usage);
                 return args.Length == 0 ? 0 : 2;
