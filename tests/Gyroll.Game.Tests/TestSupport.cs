@@ -6,15 +6,22 @@ namespace Gyroll.Game.Tests;
 
 static class TestDataFolder
 {
-    /// <summary>Before any test runs, the data folder points at a throw-away folder, so no test can touch a player's files.</summary>
+    /// <summary>Before any test runs, the data folder points at a throw-away folder (removed when the run ends), so no test can touch a player's files.</summary>
 #pragma warning disable CA2255 // a test assembly is exactly where this belongs
     [ModuleInitializer]
 #pragma warning restore CA2255
     internal static void UseThrowAwayFolder()
     {
-        DataFolder.Use(Path.Combine(Path.GetTempPath(), "gyroll-game-tests-" + Environment.ProcessId));
+        var folder = Path.Combine(Path.GetTempPath(), "gyroll-game-tests-" + Environment.ProcessId);
+        DataFolder.Use(folder);
         Prefs.Reset();
         Log.ToConsole = false;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            VelsorMain.Flush();
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        };
     }
 }
 
