@@ -11,6 +11,7 @@ public static class GameScene
 
     public static Game Build()
     {
+        GameLayers.Apply(Gyroll.Engine.Core.Runtime.Current!.Physics);
         new Node(GameTimeKeeper.NodeName).AddComponent<GameTimeKeeper>();
         new Node(SpawnPoint.NodeName).AddComponent<SpawnPoint>();
         new Node(TouchHandler.NodeName).AddComponent<TouchHandler>();
