@@ -32,8 +32,9 @@ sealed class DesktopHost
     public int Run(SandboxScene scene)
     {
         OpenWindow();
-        UiRenderer.Load();
-        var renderer = new RendererScene();
+        var gpu = new RendererGpuCache();
+        UiRenderer.Load(gpu);
+        var renderer = new RendererScene(gpu);
         var audio = new AudioDevice();
         // a screenshot run steps a virtual 1/60 s clock so its picture is the same every time
         bool fixedStep = options.ScreenshotPath != null || options.BenchRender;
@@ -75,6 +76,7 @@ sealed class DesktopHost
 
         UiRenderer.Unload();
         renderer.Dispose();
+        gpu.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         return exitCode;

@@ -29,17 +29,7 @@ static class Program
 
     static string ResolveDataFolder(string? requested)
     {
-        try
-        {
-            if (requested != null) DataFolder.Use(requested);
-            return DataFolder.Path;
-        }
-        catch (NotImplementedException)
-        {
-            // the data folder service is still being written: keep the player's files beside us meanwhile
-            string fallback = requested ?? Directory.GetCurrentDirectory();
-            Log.Warning($"Program: data folder not available yet, using {fallback}");
-            return fallback;
-        }
+        if (requested != null) DataFolder.Use(requested);
+        return DataFolder.Path;
     }
 }

@@ -33,8 +33,25 @@ public sealed class WindowSmokeTest
         Directory.Delete(dir, true);
     }
 
-    // The user-interface checks (a panel with text and a button, and a scripted --click X,Y@frame
-    // reaching it) join here, run against the same test scene.
+    [Fact]
+    public void ScriptedClickReachesTheDemoPanelButton()
+    {
+        using var display = TestDisplay.Open(out string? why);
+        if (display == null)
+        {
+            Console.WriteLine("WindowSmokeTest skipped: " + why);
+            return;
+        }
+        string dir = Directory.CreateTempSubdirectory("gyroll-click").FullName;
+        // the panel's button sits at the centre bottom of the panel: (270, 595) in a 540x960 window
+        var miss = GameProcess.Run(display.Name, dir, "--scene", "1", "--screenshot", Path.Combine(dir, "a.png"), "--frames", "30", "--click", "60,60@10");
+        var hit = GameProcess.Run(display.Name, dir, "--scene", "1", "--screenshot", Path.Combine(dir, "b.png"), "--frames", "30", "--click", "270,595@10");
+        Assert.True(hit.ExitCode == 0, $"game exited {hit.ExitCode}:\n{hit.Output}");
+        Assert.Contains("ClickLog: touch began", miss.Output);
+        Assert.DoesNotContain("UI button clicked", miss.Output);
+        Assert.Contains("UI button clicked", hit.Output);
+        Directory.Delete(dir, true);
+    }
 }
 
 /// <summary>Runs the built game executable and collects its output.</summary>

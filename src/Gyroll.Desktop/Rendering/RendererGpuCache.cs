@@ -14,7 +14,7 @@ namespace Gyroll.Desktop.Rendering;
 /// GPU copies of engine meshes and textures, made once and again only when the engine object's
 /// version changes. A sub-mesh larger than raylib's 16-bit index limit is split into pieces.
 /// </summary>
-sealed class RendererGpuCache : IDisposable
+public sealed class RendererGpuCache : IDisposable
 {
     const int MaxVerticesPerPiece = 65535;
 

@@ -26,7 +26,7 @@ sealed class RendererScene : IDisposable
         }
     }
 
-    readonly RendererGpuCache gpu = new();
+    readonly RendererGpuCache gpu;
     readonly RendererStaticBatches statics = new();
     readonly RendererSky sky;
     readonly RendererShadows shadows;
@@ -40,8 +40,9 @@ sealed class RendererScene : IDisposable
     /// <summary>Draw calls issued by the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public RendererScene()
+    public RendererScene(RendererGpuCache gpu)
     {
+        this.gpu = gpu;
         sky = new RendererSky(gpu);
         shadows = new RendererShadows();
     }
@@ -174,6 +175,5 @@ sealed class RendererScene : IDisposable
         shadows.Dispose();
         lit.Dispose();
         litInstanced.Dispose();
-        gpu.Dispose();
     }
 }

@@ -14,7 +14,7 @@ namespace Gyroll.Desktop.Scenes;
 /// <summary>
 /// Scene 1: every primitive, lit and textured, on a tiled track that runs into the fog, under the
 /// default sky. A red block stands on the right (+X) and a blue one on the left, to check handedness.
-/// Clicks are logged; the user-interface test panel is added on top of this scene.
+/// Clicks are logged, and the interface's demo panel with its button sits on top.
 /// </summary>
 sealed class TestScene : SandboxScene
 {
@@ -69,6 +69,7 @@ sealed class TestScene : SandboxScene
         Piece("Glass Box", cube, glass, new Vector3(2.3f, 0.75f, 8f), new Vector3(1f, 1.5f, 1f), isStatic: false);
 
         new Node("Click Log").AddComponent<ClickLog>();
+        Ui.UiDemoPanel.Build();
     }
 }
 

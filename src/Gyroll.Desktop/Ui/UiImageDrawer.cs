@@ -7,11 +7,11 @@ namespace Gyroll.Desktop.Ui;
 /// <summary>Draws an image element: plain, sliced or filled, textured or as a flat colour.</summary>
 static class UiImageDrawer
 {
-    public static void Draw(UiImage image, Color color)
+    public static void Draw(UiImage image, Color color, Rendering.RendererGpuCache gpu)
     {
         var m = image.Rect.LocalToScreen;
         var sprite = image.Sprite;
-        uint texture = sprite != null ? UiTextureCache.Get(sprite.Texture) : 0;
+        uint texture = sprite != null ? gpu.Get(sprite.Texture).Id : 0;
         bool textured = texture != 0;
         if (!textured) texture = Rlgl.GetTextureIdDefault();
         var uv = textured ? sprite!.Uv : UiImageGeometry.FullUv;

@@ -15,6 +15,8 @@ namespace Gyroll.Desktop.Ui;
 /// </summary>
 public static class UiRenderer
 {
+    static Rendering.RendererGpuCache? gpu;
+
     const string VertexShader = @"#version 330
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -48,9 +50,11 @@ void main() {
     static EngineRect clip;
 
     /// <summary>Once, after the window opened: fonts and the text shader.</summary>
-    public static void Load()
+    /// <summary>Once, after the window opened; sprites upload their textures through <paramref name="textures"/>.</summary>
+    public static void Load(Rendering.RendererGpuCache textures)
     {
         if (loaded) return;
+        gpu = textures;
         string folder = Path.Combine(AssetStore.Root, "fonts");
         regular = UiFont.Load(Path.Combine(folder, "DejaVuSans.ttf"));
         bold = UiFont.Load(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? regular;
@@ -100,7 +104,7 @@ void main() {
         {
             case UiImage image:
                 SetSdf(false);
-                UiImageDrawer.Draw(image, UiQuads.ToRaylib(image.DrawColor));
+                UiImageDrawer.Draw(image, UiQuads.ToRaylib(image.DrawColor), gpu!);
                 break;
             case UiText text:
                 var font = text.FontStyle == UiFontStyle.Bold ? bold! : regular!;
@@ -139,7 +143,7 @@ void main() {
         regular?.Dispose();
         regular = bold = null;
         if (Raylib.IsShaderValid(sdf)) Raylib.UnloadShader(sdf);
-        UiTextureCache.Clear();
+        gpu = null;
         loaded = false;
     }
 }

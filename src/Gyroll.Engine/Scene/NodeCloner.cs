@@ -92,6 +92,12 @@ static class NodeCloner
             foreach (var item in (IList)v) list.Add(CopyValue(item, map));
             return list;
         }
+        if (v is IDictionary dict && t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var copy = (IDictionary)Activator.CreateInstance(t)!;
+            foreach (DictionaryEntry e in dict) copy[CopyValue(e.Key, map)!] = CopyValue(e.Value, map);
+            return copy;
+        }
         if (SerializedFields.IsPlainRecord(t))
         {
             var copy = Activator.CreateInstance(t)!;

@@ -40,5 +40,6 @@ public static class SerializedFields
 
     /// <summary>Plain classes copied by value inside a stored field (marked [Serializable]).</summary>
     public static bool IsPlainRecord(Type t) => t.IsClass && t != typeof(string) && t.IsDefined(typeof(SerializableAttribute), false)
+                                               && !typeof(System.Collections.IEnumerable).IsAssignableFrom(t)
                                                && !typeof(Component).IsAssignableFrom(t) && t != typeof(Node);
 }

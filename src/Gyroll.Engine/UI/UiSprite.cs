@@ -1,29 +1,24 @@
 using System.Numerics;
+using Gyroll.Engine.Rendering;
 
 namespace Gyroll.Engine.UI;
 
 /// <summary>
-/// A picture for interface images: a region of a texture with optional nine-slice borders. The texture
-/// is any object the host knows how to upload (the engine's texture data); the sprite only needs its size
-/// to turn pixel regions into texture coordinates.
+/// A picture for interface images: a region of an engine texture with optional nine-slice borders.
 /// </summary>
 public sealed class UiSprite
 {
-    public UiSprite(object texture, int textureWidth, int textureHeight, Rect? source = null, Vector4 border = default)
+    public UiSprite(Texture texture, Rect? source = null, Vector4 border = default)
     {
-        if (textureWidth <= 0 || textureHeight <= 0)
-            throw new ArgumentOutOfRangeException(nameof(textureWidth), $"texture size {textureWidth}x{textureHeight} must be positive");
         Texture = texture;
-        TextureWidth = textureWidth;
-        TextureHeight = textureHeight;
-        Source = source ?? new Rect(0, 0, textureWidth, textureHeight);
+        Source = source ?? new Rect(0, 0, texture.Width, texture.Height);
         Border = border;
     }
 
     public string Name { get; set; } = "";
-    public object Texture { get; }
-    public int TextureWidth { get; }
-    public int TextureHeight { get; }
+    public Texture Texture { get; }
+    public int TextureWidth => Texture.Width;
+    public int TextureHeight => Texture.Height;
 
     /// <summary>The region in texture pixels, measured from the texture's top-left corner (image row order).</summary>
     public Rect Source { get; }

@@ -133,6 +133,7 @@ public class LifecycleTests : EngineTestBase
         linker.Target = child;
         linker.External = outside;
         linker.Values = new List<int> { 1, 2 };
+        linker.Named = new Dictionary<string, Node> { ["child"] = child };
         linker.hidden = 7;
 
         var copy = Node.Instantiate(root);
@@ -141,6 +142,7 @@ public class LifecycleTests : EngineTestBase
         Assert.Same(outside, copied.External);
         Assert.Equal(new[] { 1, 2 }, copied.Values);
         Assert.NotSame(linker.Values, copied.Values);
+        Assert.Same(copy.FindChild("child"), copied.Named["child"]);
         Assert.Equal(0, copied.hidden);
         Assert.True(copied.Created);
         Assert.False(linker.Created); // prototypes run no component code
@@ -151,6 +153,7 @@ public class LifecycleTests : EngineTestBase
         public Node? Target;
         public Node? External;
         public List<int> Values = new();
+        public Dictionary<string, Node> Named = new();
         [NotSerialized] public int hidden;
         public bool Created { get; private set; }
         protected override void OnCreate() => Created = true;
