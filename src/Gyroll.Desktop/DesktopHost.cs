@@ -57,6 +57,7 @@ sealed class DesktopHost
                 runtime.SetApplicationPaused(paused);
             }
             PushScreen();
+            if (!fixedStep) ApplyFrameRateTarget();
             input.Feed(runtime.Input, frame);
             runtime.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
             audio.Update();
@@ -93,6 +94,17 @@ sealed class DesktopHost
         if (options.Fullscreen) Raylib.ToggleFullscreen();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(options.BenchRender || options.ScreenshotPath != null ? 0 : Screen.TargetFrameRate);
+        appliedFrameRate = Screen.TargetFrameRate;
+    }
+
+    int appliedFrameRate;
+
+    /// <summary>The game sets its frame-rate target when it starts; the window follows it.</summary>
+    void ApplyFrameRateTarget()
+    {
+        if (Screen.TargetFrameRate == appliedFrameRate) return;
+        appliedFrameRate = Screen.TargetFrameRate;
+        Raylib.SetTargetFPS(appliedFrameRate);
     }
 
     static void PushScreen()
