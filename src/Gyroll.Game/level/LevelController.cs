@@ -8,6 +8,20 @@ namespace Gyroll.Game;
 /// level events; for now its start routine only waits for the end of the frame.</summary>
 public sealed class LevelController : Component
 {
+    public delegate void LevelEventHandler(Node levelRoot);
+
+    public static event LevelEventHandler? LevelInPlaceEvent;
+    public static event LevelEventHandler? LevelReadyEvent;
+
+    public static void FireLevelInPlace(Node levelRoot) => LevelInPlaceEvent?.Invoke(levelRoot);
+    public static void FireLevelReady(Node levelRoot) => LevelReadyEvent?.Invoke(levelRoot);
+
+    public static void Reset()
+    {
+        LevelInPlaceEvent = null;
+        LevelReadyEvent = null;
+    }
+
     /// <summary>Started by the game when it starts the level; runs after the frame's updates.</summary>
     public IEnumerator StartRoutine()
     {
