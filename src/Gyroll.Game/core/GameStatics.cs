@@ -30,6 +30,10 @@ public static class GameStatics
         Economy.Reset();
         SpawnPoint.Reset();
         LevelEnd.Reset();
+        LevelController.Reset();
+        LevelEditing.Reset();
+        ControllerGeneric.Reset();
+        RemoteControl.Reset();
         AppOpenAdManager.Reset();
         VelsorMain.Reset();
         AdsManager.ResetInstance();
