@@ -25,11 +25,16 @@ public static class SandboxCourse
     public const float IceStartZ = 75f, IceEndZ = 85f;
     public const float EndZ = 110f;
 
-    /// <summary>Builds the course and returns its root.</summary>
+    /// <summary>Builds the course, puts the spawn point on its start (marked as the level start, so a
+    /// fallen ball goes back there) and returns its root.</summary>
     public static Node Build()
     {
         var root = new Node(RootName);
-        new Node("Level Start", root).LocalPosition = Vector3.Zero;
+        var start = new Node("Level Start", root) { LocalPosition = Vector3.Zero };
+        var spawn = start.TransformPoint(new Vector3(0, 0.5415f, 0));
+        SpawnPoint.SetPosition(spawn.X, spawn.Y, spawn.Z, true);
+        var facing = start.Rotation;
+        SpawnPoint.SetRotation(facing.X, facing.Y, facing.Z, facing.W);
         var cube = Shapes.Cube();
         var floor = TrackTextures.Floor;
         var wall = TrackTextures.Wall;
