@@ -29,6 +29,7 @@ public static class GameStatics
         UserInterface.Reset();
         Economy.Reset();
         SpawnPoint.Reset();
+        LevelController.Reset();
         LevelEnd.Reset();
         AppOpenAdManager.Reset();
         VelsorMain.Reset();
