@@ -31,6 +31,7 @@ public static class GameStatics
         SpawnPoint.Reset();
         LevelController.Reset();
         LevelEnd.Reset();
+        LevelFinishActivator.Reset();
         AppOpenAdManager.Reset();
         VelsorMain.Reset();
         AdsManager.ResetInstance();

@@ -10,6 +10,12 @@ public sealed class UserInterface : Component
 
     static UserInterface? instance;
 
+    /// <summary>The checkpoint-skip button of the play screen; the finish gate hides it.</summary>
+    [NotSerialized] public Node? buttonSkip;
+
+    /// <summary>A checkpoint was passed: the play screen advances its counter (none yet).</summary>
+    public void NextCheckPoint() { }
+
     public static UserInterface? GetInstance()
     {
         if (instance.IsAlive()) return instance;
