@@ -32,6 +32,9 @@ public static class GameStatics
         LevelController.Reset();
         LevelEnd.Reset();
         LevelFinishActivator.Reset();
+        LevelEditing.Reset();
+        ControllerGeneric.Reset();
+        RemoteControl.Reset();
         AppOpenAdManager.Reset();
         VelsorMain.Reset();
         AdsManager.ResetInstance();
