@@ -17,6 +17,8 @@ public static class FinishModel
 {
     public const float PadSize = 3f;
     const float GateHeight = 2.6f;
+    /// <summary>What presses a new button: the player's ball, crates and rolling balls.</summary>
+    static readonly int PressingLayers = GameLayers.Mask(GameLayers.Ball, GameLayers.Obstacles, GameLayers.Projectiles);
 
     static Material? open, closed, pad, post, start, buttonOn, buttonOff;
 
@@ -95,7 +97,12 @@ public static class FinishModel
     public static LevelFinishActivator DressButton(Node owner, ref LevelFinishActivator? activator, ref Node? buttonBody)
     {
         var activatorNode = PieceLook.Child(activator?.Node, owner, "ButtonActivator", Vector3.Zero);
-        var button = activator.IsAlive() ? activator! : activatorNode.GetComponent<LevelFinishActivator>() ?? activatorNode.AddComponent<LevelFinishActivator>();
+        var button = activator.IsAlive() ? activator! : activatorNode.GetComponent<LevelFinishActivator>();
+        if (button == null)
+        {
+            button = activatorNode.AddComponent<LevelFinishActivator>();
+            button.interactionLayer = PressingLayers;
+        }
         activator = button;
         // on the default layer, so crates and balls reach it as well as the player; its mask chooses
         activatorNode.Layer = GameLayers.Default;
