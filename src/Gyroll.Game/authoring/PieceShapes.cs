@@ -14,11 +14,11 @@ public enum PieceShape
     Board,
     /// <summary>A 1 × 0.25 × 1 box with the cube's vertex order (floor slabs, belts, decorations).</summary>
     Slab,
-    /// <summary>Wedge of edge 0.25, 20 vertices (seams of slopes).</summary>
+    /// <summary>Wedge of edge 0.25, 20 vertices, its right-angle edge on the pivot (seams of slopes).</summary>
     Prism,
     /// <summary>Open pipe of diameter 1 and length 1 along Y.</summary>
     Pipe,
-    /// <summary>A pipe along Z cut by the wedge's slanted face: fills the seams of pipe slopes and bends.</summary>
+    /// <summary>A unit pipe along Z from its pivot, cut slantwise: fills the bends of pipe slopes and corners.</summary>
     PipeWedge,
     RampFlat,
     RampCurved,
@@ -32,7 +32,7 @@ public static class PieceShapes
         PieceShape.Cube => Shapes.Cube(),
         PieceShape.Board => Shapes.Board(),
         PieceShape.Slab => Slab(),
-        PieceShape.Prism => Shapes.Prism(0.25f),
+        PieceShape.Prism => SlopePrism(),
         PieceShape.Pipe => Shapes.Pipe(),
         PieceShape.PipeWedge => PipeWedge(),
         PieceShape.RampFlat => Shapes.Ramp(0f, name: "RampFlat"),
@@ -49,11 +49,32 @@ public static class PieceShapes
         return mesh;
     }
 
+    /// <summary>The wedge as the slope tables place it: the right-angle edge on the pivot, one leg
+    /// along +Y and the other along −Z (the primitive is centred with its legs along +Y and +Z).</summary>
+    static Mesh SlopePrism()
+    {
+        var mesh = Shapes.Prism(0.25f, "SlopePrism");
+        const float s = 0.125f;
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        for (int i = 0; i < v.Length; i++)
+        {
+            v[i] = new Vector3(v[i].X, v[i].Y + s, -v[i].Z - s);
+            n[i].Z = -n[i].Z;
+        }
+        var tris = mesh.Triangles;
+        for (int t = 0; t < tris.Length; t += 3) (tris[t + 1], tris[t + 2]) = (tris[t + 2], tris[t + 1]);
+        mesh.Vertices = v;
+        mesh.Normals = n;
+        mesh.SetTriangles(tris, 0);
+        return mesh;
+    }
+
     const int WedgeSides = 20;
     const float WedgeWall = 0.06f;
 
-    /// <summary>Outer and inner barrel of a unit pipe along Z, from z = −0.5 to the plane z = −y, so
-    /// it fits the wedge box: full length at the bottom, none at the top.</summary>
+    /// <summary>Outer and inner barrel of a unit pipe along Z whose centre line runs at x = −0.5 from
+    /// the pivot: full length 1 at x = 0 (the outside of the bend), none at x = −1.</summary>
     static Mesh PipeWedge()
     {
         var positions = new List<Vector3>();
@@ -67,12 +88,12 @@ public static class PieceShapes
             {
                 float t = i / (float)WedgeSides, a = t * MathF.Tau;
                 var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
-                var p = dir * radius;
-                foreach (float z in new[] { -0.5f, -p.Y })
+                var p = new Vector3(dir.X * radius - 0.5f, dir.Y * radius, 0);
+                foreach (float z in new[] { 0f, 1f + p.X })
                 {
                     positions.Add(p with { Z = z });
                     normals.Add(outward ? dir : -dir);
-                    uvs.Add(new Vector2(t, z + 0.5f));
+                    uvs.Add(new Vector2(t, z));
                 }
             }
             for (int i = 0; i < WedgeSides; i++)
