@@ -17,10 +17,12 @@ public sealed class ControllerConveyorSlope : BoardSlopeController
 
     protected override void AddPresets(RemoteControl rc) => rc.AddComponent<PresetsConveyorSlope>();
 
+    // The bump follows the board, so it is placed after a rebuild (and on every call, for a
+    // changed speed or bump switch).
     protected override void Build()
     {
-        PlaceEndBump();
         base.Build();
+        PlaceEndBump();
     }
 
     // The bump is placed in the board's own space (the board mesh spans ±0.125), so it sits on
