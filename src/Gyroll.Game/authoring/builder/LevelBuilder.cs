@@ -56,11 +56,11 @@ public sealed class LevelBuilder
 
     /// <summary>Adds a marker (spawn, checkpoint, finish ...) as a child of the level at a world position;
     /// markers that are part controllers take their own placement from there.</summary>
-    public T AddMarker<T>(string name, Vector3 position) where T : Component, new()
-    {
-        var node = new Node(name, Root) { Position = position };
-        return node.AddComponent<T>();
-    }
+    public T AddMarker<T>(string name, Vector3 position) where T : Component, new() =>
+        AddMarkerNode(name, position).AddComponent<T>();
+
+    /// <summary>A plain named node of the level (the level's required markers).</summary>
+    public Node AddMarkerNode(string name, Vector3 position) => new(name, Root) { Position = position };
 
     /// <summary>The world position on the last piece's surface at its far end.</summary>
     public Vector3 EndOfTrack()
