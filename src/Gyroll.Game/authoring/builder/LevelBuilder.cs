@@ -97,6 +97,17 @@ public sealed class LevelBuilder
         LevelEditing.isEditing = false;
     }
 
+    /// <summary>Leaves editing and turns the pieces built here into their runtime form in this scene,
+    /// as putting a loaded level in place would (for previews; a saved level does it when loaded).</summary>
+    public Node PrepareInPlace()
+    {
+        Settle();
+        Node.DestroyImmediate(Node.Find(ControllerGeneric.RemotesName));
+        LevelEditing.isEditing = false;
+        foreach (var piece in Root.GetComponentsInChildren<TrackPieceController>(true)) piece.PrepareForGame();
+        return Root;
+    }
+
     // Height of the riding surface above the bottom of the piece's handle box, where the ball
     // comes on and where it leaves.
     static float EntryHeight(TrackPieceController piece) => piece switch
