@@ -11,6 +11,7 @@ static class SceneCatalogue
         () => new SkyScene(),
         () => new AudioScene(),
         () => new BenchScene(),
+        () => new TrackPiecesScene(),
     ];
 
     public static int Count => scenes.Length;

@@ -12,8 +12,6 @@ public sealed partial class Game
     const string LevelStartName = "Level Start";
     const string LevelStartOldName = "Level Start Old";
     const string LevelFinishName = "Level Finish";
-    static readonly Vector3 StartMarkerOffset = new(0f, 0.5415f, 0f);
-    static readonly Vector3 StartMarkerOffsetOld = new(0f, 0.75f, 0f);
 
     public void DoLoadLevel(string path, int levelNumber)
     {
@@ -74,11 +72,7 @@ public sealed partial class Game
             SpawnPoint.SetRotation(0f, 0f, 0f, 1f);
             return;
         }
-        var offset = start!.Name == LevelStartOldName ? StartMarkerOffsetOld : StartMarkerOffset;
-        var p = start.TransformPoint(offset);
-        SpawnPoint.SetPosition(p.X, p.Y, p.Z, true);
-        var r = start.Rotation;
-        SpawnPoint.SetRotation(r.X, r.Y, r.Z, r.W);
+        SpawnPoint.PlaceAtStartMarker(start!);
     }
 
     public void DoStartLevel()

@@ -7,6 +7,8 @@ namespace Gyroll.Game;
 /// others up by name.</summary>
 public static class GameScene
 {
+    public const string AudioNodeName = Audio.NodeName;
+
     public static Game Build()
     {
         GameLayers.Apply(Gyroll.Engine.Core.Runtime.Current!.Physics);
@@ -17,7 +19,7 @@ public static class GameScene
         BallNodes.CreateGiro();
         CameraRig.Create(ball.Node);
         new Node(UserInterface.NodeName).AddComponent<UserInterface>();
-        new Node(Audio.NodeName).AddComponent<Audio>();
+        new Node(AudioNodeName).AddComponent<Audio>();
         return new Node(Game.NodeName).AddComponent<Game>();
     }
 }

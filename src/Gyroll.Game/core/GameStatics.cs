@@ -32,8 +32,9 @@ public static class GameStatics
         UserInterface.Reset();
         Economy.Reset();
         SpawnPoint.Reset();
-        LevelEnd.Reset();
         LevelController.Reset();
+        LevelEnd.Reset();
+        LevelFinishActivator.Reset();
         LevelEditing.Reset();
         ControllerGeneric.Reset();
         RemoteControl.Reset();

@@ -20,6 +20,21 @@ public sealed class UserInterface : Component
         set => caughtByElement = value;
     }
 
+    /// <summary>The checkpoint-skip button of the play screen; the finish gate hides it.</summary>
+    [NotSerialized] public Node? buttonSkip;
+
+    /// <summary>The interface takes touches.</summary>
+    public bool touchActive = true;
+
+    /// <summary>The start-up is over: the menu shows over the first level (none yet).</summary>
+    public void PlayGame() { }
+
+    /// <summary>Called once the loading screen is gone (none yet).</summary>
+    public void DoAfterLoadingFinished() { }
+
+    /// <summary>A checkpoint was passed: the play screen advances its counter (none yet).</summary>
+    public void NextCheckPoint() { }
+
     public static UserInterface? GetInstance()
     {
         if (instance.IsAlive()) return instance;

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Gyroll.Engine.Rendering;
+using Gyroll.Engine.Rendering.Primitives;
+
+namespace Gyroll.Game;
+
+/// <summary>The primitive a track piece's child is drawn with; stored by name in level files, so a
+/// level holds no mesh arrays and every loaded piece gets fresh geometry.</summary>
+public enum PieceShape
+{
+    /// <summary>Unit cube, 24 vertices (walls, placement handles).</summary>
+    Cube,
+    /// <summary>The cube at the track's modelling unit of 0.25 (slope boards, margins).</summary>
+    Board,
+    /// <summary>A 1 × 0.25 × 1 box with the cube's vertex order (floor slabs, belts, decorations).</summary>
+    Slab,
+    /// <summary>Wedge of edge 0.25, 20 vertices, its right-angle edge on the pivot (seams of slopes).</summary>
+    Prism,
+    /// <summary>Open pipe of diameter 1 and length 1 along Y.</summary>
+    Pipe,
+    /// <summary>A unit pipe along Z from its pivot, cut slantwise: fills the bends of pipe slopes and corners.</summary>
+    PipeWedge,
+    RampFlat,
+    RampCurved,
+    RampCircular,
+}
+
+public static class PieceShapes
+{
+    public static Mesh Create(PieceShape shape) => shape switch
+    {
+        PieceShape.Cube => Shapes.Cube(),
+        PieceShape.Board => Shapes.Board(),
+        PieceShape.Slab => Slab(),
+        PieceShape.Prism => SlopePrism(),
+        PieceShape.Pipe => Shapes.Pipe(),
+        PieceShape.PipeWedge => PipeWedge(),
+        PieceShape.RampFlat => Shapes.Ramp(0f, name: "RampFlat"),
+        PieceShape.RampCurved => Shapes.Ramp(30f, name: "RampCurved"),
+        _ => Shapes.Ramp(75f, name: "RampCircular"),
+    };
+
+    static Mesh Slab()
+    {
+        var mesh = Shapes.Cube(1f, "Slab");
+        var v = mesh.Vertices;
+        for (int i = 0; i < v.Length; i++) v[i].Y *= 0.25f;
+        mesh.Vertices = v;
+        return mesh;
+    }
+
+    /// <summary>The wedge as the slope tables place it: the right-angle edge on the pivot, one leg
+    /// along +Y and the other along −Z (the primitive is centred with its legs along +Y and +Z).</summary>
+    static Mesh SlopePrism()
+    {
+        var mesh = Shapes.Prism(0.25f, "SlopePrism");
+        const float s = 0.125f;
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        for (int i = 0; i < v.Length; i++)
+        {
+            v[i] = new Vector3(v[i].X, v[i].Y + s, -v[i].Z - s);
+            n[i].Z = -n[i].Z;
+        }
+        var tris = mesh.Triangles;
+        for (int t = 0; t < tris.Length; t += 3) (tris[t + 1], tris[t + 2]) = (tris[t + 2], tris[t + 1]);
+        mesh.Vertices = v;
+        mesh.Normals = n;
+        mesh.SetTriangles(tris, 0);
+        return mesh;
+    }
+
+    const int WedgeSides = 20;
+    const float WedgeWall = 0.06f;
+
+    /// <summary>Outer and inner barrel of a unit pipe along Z whose centre line runs at x = −0.5 from
+    /// the pivot: full length 1 at x = 0 (the outside of the bend), none at x = −1.</summary>
+    static Mesh PipeWedge()
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<int>();
+        foreach (var (radius, outward) in new[] { (0.5f, true), (0.5f - WedgeWall, false) })
+        {
+            int first = positions.Count;
+            for (int i = 0; i <= WedgeSides; i++)
+            {
+                float t = i / (float)WedgeSides, a = t * MathF.Tau;
+                var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+                var p = new Vector3(dir.X * radius - 0.5f, dir.Y * radius, 0);
+                foreach (float z in new[] { 0f, 1f + p.X })
+                {
+                    positions.Add(p with { Z = z });
+                    normals.Add(outward ? dir : -dir);
+                    uvs.Add(new Vector2(t, z));
+                }
+            }
+            for (int i = 0; i < WedgeSides; i++)
+            {
+                int v = first + i * 2;
+                AddFacing(v, v + 3, v + 1);
+                AddFacing(v, v + 2, v + 3);
+            }
+        }
+        var mesh = new Mesh("PipeWedge") { Vertices = positions.ToArray(), Normals = normals.ToArray(), Uv = uvs.ToArray() };
+        mesh.SetTriangles(indices.ToArray(), 0);
+        return mesh;
+
+        // Clockwise seen from the side the vertex normals point to.
+        void AddFacing(int a, int b, int c)
+        {
+            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            bool front = Vector3.Dot(face, normals[a] + normals[b] + normals[c]) >= 0;
+            indices.Add(a);
+            indices.Add(front ? b : c);
+            indices.Add(front ? c : b);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Collections;
+using System.Globalization;
+using Gyroll.Engine.Routines;
+using Gyroll.Engine.Scene;
+
+namespace Gyroll.Game;
+
+/// <summary>
+/// Plays normal levels one after another the way the interface will: loads a level, asks for the
+/// first spawn once loading is over, lets every respawn go ahead, answers a death with a delayed
+/// respawn and, 2 s after a finish, loads the next level. Stands in until the menu and level flow exist.
+/// </summary>
+public sealed class QuickPlayLoop : Component
+{
+    const float DeathRespawnDelay = 0.5f;
+    const float NextLevelDelay = 2f;
+
+    /// <summary>The level being played; the first one to load when the loop starts.</summary>
+    public int levelNumber = 1;
+
+    /// <summary>Normal levels above 100 reuse the assets modulo 100 (200 uses asset 0).</summary>
+    public static string NormalLevelPath(int levelNumber)
+    {
+        int asset = levelNumber > 100 ? levelNumber % 100 : levelNumber;
+        return "LevelPrefabs/levelNormal/Level " + asset.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnStart()
+    {
+        Game.WillRespawnEvent += OnWillRespawn;
+        Game.WillDieEvent += OnWillDie;
+        Game.GameFinishEvent += OnGameFinish;
+        StartRoutine(PlayLevel(levelNumber));
+    }
+
+    protected override void OnDestroy()
+    {
+        Game.WillRespawnEvent -= OnWillRespawn;
+        Game.WillDieEvent -= OnWillDie;
+        Game.GameFinishEvent -= OnGameFinish;
+    }
+
+    IEnumerator PlayLevel(int number)
+    {
+        levelNumber = number;
+        Game.currentGameMode = GameMode.Normal;
+        Game.LoadLevel(NormalLevelPath(number), number);
+        yield return null;
+        while (Game.IsLevelLoading()) yield return null;
+        // a missing level was logged by the game; there is nothing to spawn on
+        if (Game.GetInstance()?.levelCurrent.IsAlive() == true) Game.Respawn(false, 0f);
+    }
+
+    void OnWillRespawn() => Game.ContinueRespawn();
+
+    void OnWillDie() => Game.Respawn(false, DeathRespawnDelay);
+
+    void OnGameFinish() => StartRoutine(NextLevel());
+
+    IEnumerator NextLevel()
+    {
+        yield return Wait.Seconds(NextLevelDelay);
+        StartRoutine(PlayLevel(levelNumber + 1));
+    }
+}

@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using Gyroll.Engine.Physics;
+using Gyroll.Engine.Rendering;
+using Gyroll.Engine.Routines;
+using Gyroll.Engine.Scene;
+
+namespace Gyroll.Game;
+
+/// <summary>
+/// An invisible checkpoint volume: a short while after the ball enters it, once the ball is on the
+/// ground, the spawn point moves to its marker. It never shows a state and can activate again and
+/// again; a ball reset or the finish cancels a pending activation.
+/// </summary>
+public sealed class CheckPointOnContact : Component
+{
+    public Node? spawnPointObject;
+    public Vector3 spawnPosition;
+    public Quaternion spawnRotation = Quaternion.Identity;
+    public int checkPointNumber = -1;
+    /// <summary>Seconds of game time between entering and activating.</summary>
+    public float activationDelay = 1.2f;
+    public bool useDelay = true;
+    [NotSerialized] public Collider? collider;
+    public bool isActive;
+    public bool willActivate;
+
+    protected override void OnCreate()
+    {
+        LevelController.LevelReadyEvent += OnLevelReady;
+        Game.WillRespawnEvent += CancelActivation; // stands in for the ball-reset event until the ball raises one
+        LevelEnd.LevelEndEnterEvent += OnLevelEndEnter;
+    }
+
+    protected override void OnDestroy()
+    {
+        LevelController.LevelReadyEvent -= OnLevelReady;
+        Game.WillRespawnEvent -= CancelActivation;
+        LevelEnd.LevelEndEnterEvent -= OnLevelEndEnter;
+    }
+
+    protected override void OnStart()
+    {
+        Destroy(GetComponent<MeshRenderer>());
+        Destroy(GetComponent<MeshFilter>());
+        collider = GetComponent<Collider>();
+        // without a player ball nothing could ever reach it
+        if (BallBehaviour.GetInstance() == null && collider != null) collider.Enabled = false;
+    }
+
+    void OnLevelReady(Node levelRoot)
+    {
+        if (LevelController.IsOwnLevel(this, levelRoot)) Initialize();
+    }
+
+    public void Initialize()
+    {
+        var marker = spawnPointObject.IsAlive() ? spawnPointObject! : Node;
+        spawnPosition = marker.Position;
+        spawnRotation = marker.Rotation;
+        if (marker != Node) Node.Destroy(marker);
+        spawnPointObject = null;
+        isActive = true;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (isActive && BallContact.IsBall(other)) StartRoutine(ActivateCO());
+    }
+
+    IEnumerator ActivateCO()
+    {
+        willActivate = true;
+        if (useDelay) yield return Wait.Seconds(activationDelay);
+        while (BallBehaviour.GetInstance()?.isAirborne ?? false) yield return null;
+        if (!willActivate) yield break;
+        willActivate = false;
+        Activate();
+    }
+
+    public void Activate()
+    {
+        SpawnPoint.SetPosition(spawnPosition, false);
+        SpawnPoint.SetRotation(spawnRotation);
+        Game.FireCheckpointActivatedEvent(checkPointNumber);
+    }
+
+    void CancelActivation() => willActivate = false;
+
+    void OnLevelEndEnter(Node levelEnd) => willActivate = false;
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Gyroll.Engine;
+using Gyroll.Engine.Core;
+using Gyroll.Engine.Physics;
+using Gyroll.Engine.Rendering;
+using Gyroll.Engine.Scene;
+using Gyroll.Engine.Tweening;
+using Quarvel;
+
+namespace Gyroll.Game;
+
+/// <summary>
+/// A visible checkpoint: while it waits a ring rises and fades in a loop over its base; the first time
+/// the ball rolls through it during play it moves the spawn point to its marker, rings, lights up and
+/// reports its number. Every world reset puts it back to waiting.
+/// </summary>
+public sealed class CheckpointInstant : Component
+{
+    public const string TintColorProperty = "_TintColor";
+    const float SparklesTurnSpeed = 50f;
+
+    /// <summary>Child marker whose world pose is the respawn pose; read and removed at level-ready.</summary>
+    public Node? spawnPointObject;
+    public Vector3 spawnPosition;
+    public Quaternion spawnRotation = Quaternion.Identity;
+    public int checkPointNumber = -1;
+    public ParticleEmitter? particlesRayOn;
+    public ParticleEmitter? particlesSparklesOn;
+    public ParticleEmitter? particlesSparklesOff;
+    public Node? bodyBase;
+    [NotSerialized] public MeshRenderer? bodyBaseRenderer;
+    public Node? bodyRing;
+    [NotSerialized] public MeshRenderer? bodyRingRenderer;
+    [NotSerialized] public Material? materialOn;
+    [NotSerialized] public Material? materialOff;
+    public bool isActive;
+    public bool isActivated;
+    [NotSerialized] Sequence? seqRing1;
+    [NotSerialized] Sequence? seqRing2;
+    public Vector3 ringInitScale;
+    public Color ringInitColor;
+    public Vector3 ringStartPos = Vector3.Zero;
+    public Vector3 ringEndPos = new(0f, 2.5f, 0f);
+    float ringAlpha;
+
+    protected override void OnCreate()
+    {
+        LevelController.LevelReadyEvent += OnLevelReady;
+        EventManager.WorldResetEvent += OnWorldReset;
+    }
+
+    protected override void OnDestroy()
+    {
+        LevelController.LevelReadyEvent -= OnLevelReady;
+        EventManager.WorldResetEvent -= OnWorldReset;
+        KillRingSequences();
+    }
+
+    void OnLevelReady(Node levelRoot)
+    {
+        if (LevelController.IsOwnLevel(this, levelRoot)) Initialize();
+    }
+
+    public void Initialize()
+    {
+        var marker = spawnPointObject.IsAlive() ? spawnPointObject! : Node;
+        spawnPosition = marker.Position;
+        spawnRotation = marker.Rotation;
+        if (marker != Node) Node.Destroy(marker);
+        spawnPointObject = null;
+        isActive = true;
+        bodyBaseRenderer = bodyBase?.GetComponent<MeshRenderer>();
+        bodyRingRenderer = bodyRing?.GetComponent<MeshRenderer>();
+        if (bodyRingRenderer?.Material is { } ringMaterial)
+        {
+            // the ring fades on its own copy, so checkpoints sharing a look fade independently
+            bodyRingRenderer.Material = new Material(ringMaterial);
+            ringInitColor = ringMaterial.GetColor(TintColorProperty);
+        }
+        if (bodyRing != null) ringInitScale = bodyRing.LocalScale;
+        isActivated = false;
+        SetNotActivated();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isActive || isActivated || particlesSparklesOff == null) return;
+        var sparkles = particlesSparklesOff.Node;
+        sparkles.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, SparklesTurnSpeed * Time.DeltaTime * MathUtil.Deg2Rad);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!isActive || isActivated || !BallContact.IsBall(other) || Game.gameState != GameState.Playing) return;
+        Activate();
+        UserInterface.GetInstance()?.NextCheckPoint();
+    }
+
+    public void Activate()
+    {
+        isActivated = true;
+        SpawnPoint.SetPosition(spawnPosition, false);
+        SpawnPoint.SetRotation(spawnRotation);
+        LevelSounds.PlaySoundCheckpoint();
+        SetActivated();
+        Game.FireCheckpointActivatedEvent(checkPointNumber);
+    }
+
+    /// <summary>Back to waiting without a world reset; nothing in the game calls it.</summary>
+    public void Deactivate()
+    {
+        isActivated = false;
+        SetNotActivated();
+    }
+
+    public void SetActivated()
+    {
+        SetTriggerEnabled(false);
+        Show(particlesSparklesOff, false);
+        Show(particlesRayOn, true);
+        Show(particlesSparklesOn, true);
+        if (bodyBaseRenderer != null && materialOn != null) bodyBaseRenderer.Material = materialOn;
+        StopBodyRingAnimation();
+    }
+
+    public void SetNotActivated()
+    {
+        SetTriggerEnabled(true);
+        Show(particlesRayOn, false);
+        Show(particlesSparklesOn, false);
+        Show(particlesSparklesOff, true);
+        if (bodyBaseRenderer != null && materialOff != null) bodyBaseRenderer.Material = materialOff;
+        StartBodyRingAnimation();
+    }
+
+    void SetTriggerEnabled(bool on)
+    {
+        var trigger = GetComponent<Collider>();
+        if (trigger != null) trigger.Enabled = on;
+    }
+
+    static void Show(ParticleEmitter? effect, bool on)
+    {
+        if (effect == null) return;
+        if (on)
+        {
+            effect.Node.SetActive(true);
+            effect.Play();
+        }
+        else
+        {
+            effect.Stop();
+            effect.Clear();
+            effect.Node.SetActive(false);
+        }
+    }
+
+    public void StartBodyRingAnimation()
+    {
+        KillRingSequences();
+        if (bodyRing == null) return;
+        bodyRing.SetActive(true);
+        bodyRing.LocalPosition = ringStartPos;
+        UpdateRingAlpha(1f);
+        seqRing1 = Tweens.Sequence()
+            .Append(bodyRing.TweenLocalPosition(ringEndPos, 0.6f).SetEase(Ease.Linear).OnUpdate(ScaleRingByHeight))
+            .AppendInterval(0.4f)
+            .SetLoops(-1, LoopType.Restart)
+            .SetTarget(this);
+        seqRing2 = Tweens.Sequence()
+            .Append(Tweens.To(() => ringAlpha, UpdateRingAlpha, 0f, 0.6f).From(ringInitColor.A).SetEase(Ease.OutSine))
+            .AppendInterval(0.4f)
+            .SetLoops(-1, LoopType.Restart)
+            .SetTarget(this);
+    }
+
+    public void StopBodyRingAnimation()
+    {
+        KillRingSequences();
+        bodyRing?.SetActive(false);
+    }
+
+    void KillRingSequences()
+    {
+        seqRing1?.Kill();
+        seqRing2?.Kill();
+        seqRing1 = seqRing2 = null;
+    }
+
+    // The ring narrows as it rises: full size at the start, 0.8 of it at the default end height.
+    void ScaleRingByHeight()
+    {
+        if (bodyRing == null) return;
+        float low = 5f * ringEndPos.Y;
+        float span = ringStartPos.Y - low;
+        float t = span == 0f ? 0f : Math.Clamp((bodyRing.LocalPosition.Y - low) / span, 0f, 1f);
+        bodyRing.LocalScale = new Vector3(t * ringInitScale.X, t * ringInitScale.Y, ringInitScale.Z);
+    }
+
+    public void UpdateRingAlpha(float alpha)
+    {
+        ringAlpha = alpha;
+        if (bodyRingRenderer?.Material is not { } material) return;
+        var tint = Utils.SetAlpha(ringInitColor, alpha);
+        material.SetColor(TintColorProperty, tint);
+        material.Color = tint; // what the renderer draws
+    }
+
+    void OnWorldReset()
+    {
+        if (!isActive) return;
+        isActivated = false;
+        SetNotActivated();
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using Gyroll.Engine.Assets;
+using Gyroll.Engine.Core;
+using Gyroll.Engine.Input;
+using Gyroll.Engine.Scene;
+using Gyroll.Engine.Tweening;
+using Gyroll.Engine.UI;
+
+namespace Gyroll.Game;
+
+/// <summary>
+/// The start scene's loader: creates the long-lived services from their assets, fills the loading
+/// bar over the advert wait, switches the menu, game and time manager on a second before the wait
+/// ends, and then hands over to the menu and removes itself. Only the frame loop drives it.
+/// </summary>
+public sealed class ResoucesLoader : Component
+{
+    public Node? uiMenu;
+    public Node? game;
+    public Node? timeManager;
+    public Node? UiCanvas;
+    public float currentTimer;
+    public UiImage? loadingBar;
+    public Node? loadingCanvas;
+    bool handedOver;
+
+    protected override void OnCreate()
+    {
+        Screen.TargetFrameRate = Globals.targetFramerate;
+        Screen.VSync = false;
+        loadingCanvas?.SetActive(true);
+        UiCanvas?.SetActive(false);
+    }
+
+    protected override void OnStart()
+    {
+        Globals.appState = AppStateGame.init;
+        currentTimer = 0f;
+        StartRoutine(Load());
+    }
+
+    IEnumerator Load()
+    {
+        yield return null;
+        CreateService(GameScene.AudioNodeName);
+        yield return null;
+        Globals.initialResourceLoading = true;
+        Tweens.SetCapacity(50, 50);
+        CreateService("Economy");
+        CreateService("SpriteManager");
+    }
+
+    // A copy of the service's asset, named as the asset; a missing asset leaves the service out.
+    static void CreateService(string path)
+    {
+        var asset = AssetStore.Load(path);
+        if (asset == null) return;
+        Node.Instantiate(asset).Name = path;
+    }
+
+    protected override void OnUpdate()
+    {
+        currentTimer += Time.DeltaTime;
+        float wait = AdsManager.Instance.timeToLoadOpenAds;
+        if (currentTimer >= wait - 1f)
+        {
+            uiMenu?.SetActive(true);
+            game?.SetActive(true);
+            timeManager?.SetActive(true);
+        }
+        if (loadingBar != null) loadingBar.FillAmount = Math.Min(1f, currentTimer / wait);
+        if (currentTimer >= wait && !handedOver)
+        {
+            handedOver = true;
+            Node.Destroy(loadingCanvas);
+            StartRoutine(Load2());
+        }
+    }
+
+    IEnumerator Load2()
+    {
+        var ui = UserInterface.GetInstance();
+        if (ui != null) ui.touchActive = false;
+        yield return null;
+        BallBehaviour.GetInstance()?.SetToNeutralPosition();
+        OrbitCamera.GetInstance()?.Enable(true);
+        UiCanvas?.SetActive(true);
+        ui?.PlayGame();
+        Node.Destroy(Node);
+        Globals.appState = AppStateGame.menu;
+        ui?.DoAfterLoadingFinished();
+        Globals.initialResourceLoading = false;
+        AssetStore.UnloadUnused();
+    }
+}

@@ -1,0 +1,41 @@
+using Gyroll.Engine.Scene;
+using Gyroll.Engine.UI;
+
+namespace Gyroll.Game.Tests.Level;
+
+public sealed class ResoucesLoaderTests : GameTestBase
+{
+    [Fact]
+    public void The_loader_fills_the_bar_wakes_the_game_a_second_early_and_hands_over_to_the_menu()
+    {
+        var menu = new Node("Menu");
+        var gameNode = new Node("Game Root");
+        menu.SetActive(false);
+        gameNode.SetActive(false);
+        var canvas = new Node("UI Canvas");
+        var loadingCanvas = new Node("Loading Canvas");
+        var bar = new Node("Bar", loadingCanvas).AddComponent<UiImage>();
+        var loaderNode = new Node("Loader");
+        loaderNode.SetActive(false);
+        var loader = loaderNode.AddComponent<ResoucesLoader>();
+        (loader.uiMenu, loader.game, loader.UiCanvas, loader.loadingCanvas, loader.loadingBar) = (menu, gameNode, canvas, loadingCanvas, bar);
+        loaderNode.SetActive(true);
+        Assert.False(canvas.ActiveSelf);
+
+        RunSeconds(1.5f);
+        Assert.Equal(AppStateGame.init, Globals.appState);
+        Assert.Equal(0.5f, bar.FillAmount, 1);
+        Assert.False(menu.ActiveSelf);
+
+        RunSeconds(0.6f); // a second before the advert wait of 3 s ends
+        Assert.True(menu.ActiveSelf && gameNode.ActiveSelf);
+        Assert.False(canvas.ActiveSelf);
+
+        RunSeconds(1f);
+        Assert.True(loadingCanvas.IsDestroyed);
+        Assert.True(canvas.ActiveSelf);
+        Assert.True(loaderNode.IsDestroyed);
+        Assert.Equal(AppStateGame.menu, Globals.appState);
+        Assert.False(Globals.initialResourceLoading);
+    }
+}
