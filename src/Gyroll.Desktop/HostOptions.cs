@@ -14,12 +14,14 @@ sealed record HostOptions
     public int Frames { get; init; }
     /// <summary>Level to open; kept for the level flow.</summary>
     public int? Level { get; init; }
+    /// <summary>With --level: the watch camera looks down the track from this checkpoint instead of at the ball.</summary>
+    public int WatchCheckpoint { get; init; }
     public int Scene { get; init; } = 1;
     public bool BenchRender { get; init; }
     public List<ScriptedClick> Clicks { get; } = new();
 
     public const string Usage =
-        "usage: Gyroll [--window WxH] [--fullscreen] [--data DIR] [--scene N] [--level K]\n" +
+        "usage: Gyroll [--window WxH] [--fullscreen] [--data DIR] [--scene N] [--level K [--watch-checkpoint C]]\n" +
         "              [--screenshot out.png --frames N] [--click X,Y@frame] [--bench-render --frames N]";
 
     /// <summary>Parses the arguments; a bad one gives an error message naming it.</summary>
@@ -53,8 +55,12 @@ sealed record HostOptions
                     o = o with { Frames = frames };
                     break;
                 case "--level":
-                    if (!PositiveInt(Next(), out int level)) return Fail(out error, "--level needs a positive number");
+                    if (!NonNegativeInt(Next(), out int level)) return Fail(out error, "--level needs a level number (0 or more)");
                     o = o with { Level = level };
+                    break;
+                case "--watch-checkpoint":
+                    if (!PositiveInt(Next(), out int checkpoint)) return Fail(out error, "--watch-checkpoint needs a checkpoint number (1 or more)");
+                    o = o with { WatchCheckpoint = checkpoint };
                     break;
                 case "--scene":
                     if (!PositiveInt(Next(), out int scene)) return Fail(out error, "--scene needs a positive number");
@@ -78,8 +84,10 @@ sealed record HostOptions
         return new HostOptions();
     }
 
-    static bool PositiveInt(string? s, out int value) =>
-        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+    static bool PositiveInt(string? s, out int value) => NonNegativeInt(s, out value) && value > 0;
+
+    static bool NonNegativeInt(string? s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 
     static bool TryClick(string? s, out ScriptedClick click)
     {

@@ -13,11 +13,19 @@ static class CourseKit
 {
     /// <summary>Height of the invisible checkpoint volumes: a rolling or hopping ball passes through.</summary>
     const float CheckpointVolumeHeight = 2.5f;
+    const float RailThickness = 0.3f, RailHeight = 0.8f;
 
-    /// <summary>A square floor the track turns on: +1 to the right, -1 to the left.</summary>
-    public static ControllerFloor Corner(LevelBuilder b, float width, int turn)
+    /// <summary>A square floor the track turns on: +1 to the right, -1 to the left. A guarded corner
+    /// has walls on its far edge and its outer side, which catch a ball that takes the turn too fast.</summary>
+    public static ControllerFloor Corner(LevelBuilder b, float width, int turn, bool guarded = false)
     {
-        var corner = b.Then(p => PieceFactory.Floor(p, width, width, margins: true));
+        var corner = b.Then(p => PieceFactory.Floor(p, width, width));
+        if (guarded)
+        {
+            float f = ControllerGeneric.floorHeight, edge = (width + RailThickness) / 2;
+            Wall(b, corner, edge, 0, width + 2 * RailThickness, RailHeight, RailThickness, f);
+            Wall(b, corner, 0, -turn * edge, RailThickness, RailHeight, width, f);
+        }
         b.Turn(turn);
         return corner;
     }
@@ -61,11 +69,10 @@ static class CourseKit
 
     /// <summary>Low walls along both edges of a piece, down to the slab's underside, so a slide there
     /// does not end in a fall.</summary>
-    public static void Railings(LevelBuilder b, TrackPieceController piece, float pieceWidth, float pieceLength, float height = 0.8f)
+    public static void Railings(LevelBuilder b, TrackPieceController piece, float pieceWidth, float pieceLength)
     {
-        const float thickness = 0.3f;
         foreach (int side in new[] { -1, 1 })
-            Wall(b, piece, 0, side * (pieceWidth + thickness) / 2, thickness, height, pieceLength, ControllerGeneric.floorHeight);
+            Wall(b, piece, 0, side * (pieceWidth + RailThickness) / 2, RailThickness, RailHeight, pieceLength, ControllerGeneric.floorHeight);
     }
 
     static T Marker<T>(LevelBuilder b, string name, TrackPieceController piece, float along, float across) where T : Component, new()
