@@ -20,7 +20,7 @@ static class Program
 
         SandboxScene? scene = options.Sandbox ? new GameSandboxScene()
             : options.Scene is { } number ? SceneCatalogue.Create(number)
-            : new LevelPlayScene(options.Level ?? 0);
+            : new LevelPlayScene(options.Level ?? 0, options.WatchCheckpoint);
         if (scene == null)
         {
             Console.Error.WriteLine($"Gyroll: no scene {options.Scene}; the scenes are:\n{SceneCatalogue.List()}");

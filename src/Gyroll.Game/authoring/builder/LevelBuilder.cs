@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gyroll.Engine.Assets;
 using Gyroll.Engine.Core;
+using Gyroll.Engine.Rendering;
 using Gyroll.Engine.Scene;
 using Quarvel;
 
@@ -10,6 +11,7 @@ namespace Gyroll.Game;
 /// Composes a level from code the way a designer would in an editor: it switches the game into
 /// editing, creates the "LEVEL" root, adds track pieces chained end to end through their placement
 /// handles, adds markers, lets the design-time updates settle and saves the level as an asset.
+/// The track runs along +Z until <see cref="Turn"/> swings it a quarter turn to either side.
 /// </summary>
 public sealed class LevelBuilder
 {
@@ -18,6 +20,8 @@ public sealed class LevelBuilder
 
     readonly Runtime runtime;
     TrackPieceController? last;
+    float lastExitHeight;
+    int heading;
 
     public Node Root { get; }
 
@@ -30,28 +34,58 @@ public sealed class LevelBuilder
         if (Root.GetComponent<DestroyIfNoChildren>() == null) Root.AddComponent<DestroyIfNoChildren>();
     }
 
+    /// <summary>The way the track runs now, as a turn about the vertical axis.</summary>
+    public Quaternion Heading => Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 2);
+
+    /// <summary>Swings the direction of the next pieces by quarter turns: +1 to the right, -1 to the left.
+    /// The next piece leaves from the side of the last one, so the last piece is usually a square corner.</summary>
+    public void Turn(int quarterTurns) => heading = ((heading + quarterTurns) % 4 + 4) % 4;
+
     /// <summary>Adds a piece made by <paramref name="make"/> (a <see cref="PieceFactory"/> call) after the
-    /// last one: its box starts where the last one ends, centred across, its surface at the same height.
-    /// The first piece is placed at <paramref name="start"/>.</summary>
-    public T Then<T>(Func<Node, T> make, float sideOffset = 0, float gap = 0, Vector3? start = null) where T : TrackPieceController
+    /// last one: its box starts where the last one ends (plus <paramref name="gap"/>), centred across
+    /// (plus <paramref name="sideOffset"/> to the right), its surface at the same height (plus
+    /// <paramref name="rise"/>). A <paramref name="reversed"/> piece is turned round, so a slope goes
+    /// down. The first piece is placed at <paramref name="start"/>.</summary>
+    public T Then<T>(Func<Node, T> make, float sideOffset = 0, float gap = 0, Vector3? start = null,
+        bool reversed = false, float rise = 0) where T : TrackPieceController
     {
         var piece = make(Root);
         if (start is { } s) piece.Node.Position = s;
+        piece.Node.Rotation = reversed ? Heading * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Heading;
         piece.DesignTimeUpdate();
         var rc = piece.remoteControl!;
+        float entry = reversed ? ExitHeight(piece) : EntryHeight(piece);
         if (last?.remoteControl is { } previous)
         {
             rc.SetPlacementParent(previous);
-            rc.alignZ = BoxAlignment.RightOut;
-            rc.alignZOffset = gap;
-            rc.alignX = BoxAlignment.Center;
-            rc.alignXOffset = sideOffset;
+            AlignAlongHeading(rc, gap, sideOffset);
             rc.alignY = BoxAlignment.LeftIn;
-            rc.alignYOffset = ExitHeight(last) - EntryHeight(piece);
+            rc.alignYOffset = lastExitHeight - entry + rise;
             rc.Refresh(true);
         }
         last = piece;
+        lastExitHeight = reversed ? EntryHeight(piece) : ExitHeight(piece);
         return piece;
+    }
+
+    // Out of the last box's far face along the heading, centred on the axis across it.
+    void AlignAlongHeading(RemoteControl rc, float gap, float sideOffset)
+    {
+        switch (heading)
+        {
+            case 0:
+                (rc.alignZ, rc.alignZOffset, rc.alignX, rc.alignXOffset) = (BoxAlignment.RightOut, gap, BoxAlignment.Center, sideOffset);
+                break;
+            case 1:
+                (rc.alignX, rc.alignXOffset, rc.alignZ, rc.alignZOffset) = (BoxAlignment.RightOut, gap, BoxAlignment.Center, -sideOffset);
+                break;
+            case 2:
+                (rc.alignZ, rc.alignZOffset, rc.alignX, rc.alignXOffset) = (BoxAlignment.LeftOut, -gap, BoxAlignment.Center, -sideOffset);
+                break;
+            default:
+                (rc.alignX, rc.alignXOffset, rc.alignZ, rc.alignZOffset) = (BoxAlignment.LeftOut, -gap, BoxAlignment.Center, sideOffset);
+                break;
+        }
     }
 
     /// <summary>Adds a marker (spawn, checkpoint, finish ...) as a child of the level at a world position;
@@ -67,7 +101,18 @@ public sealed class LevelBuilder
     {
         if (last?.remoteControl is not { } rc) return Root.Position;
         var box = rc.GetPlacementBounds();
-        return new Vector3(box.Center.X, box.Min.Y + ExitHeight(last), box.Max.Z);
+        var forward = Vector3.Transform(Vector3.UnitZ, Heading);
+        return new Vector3(box.Center.X, box.Min.Y + lastExitHeight, box.Center.Z) + forward * Vector3.Dot(box.Extents, Vector3.Abs(forward));
+    }
+
+    /// <summary>A world position on the riding surface of a level piece (a floor, a conveyor): its
+    /// centre moved <paramref name="along"/> its running direction and <paramref name="across"/> to its right.</summary>
+    public static Vector3 OnSurface(TrackPieceController piece, float along = 0, float across = 0)
+    {
+        var box = piece.remoteControl?.GetPlacementBounds() ?? new Bounds(piece.Node.Position, default);
+        var rotation = piece.Node.Rotation;
+        return new Vector3(box.Center.X, box.Min.Y + ExitHeight(piece), box.Center.Z)
+               + Vector3.Transform(new Vector3(across, 0, along), rotation);
     }
 
     /// <summary>Runs design-time frames until handles and controllers agree.</summary>
