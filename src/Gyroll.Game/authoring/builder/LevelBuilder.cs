@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gyroll.Engine;
 using Gyroll.Engine.Assets;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Scene;
@@ -18,6 +19,7 @@ public sealed class LevelBuilder
 
     readonly Runtime runtime;
     TrackPieceController? last;
+    bool lastDescending;
 
     public Node Root { get; }
 
@@ -30,29 +32,60 @@ public sealed class LevelBuilder
         if (Root.GetComponent<DestroyIfNoChildren>() == null) Root.AddComponent<DestroyIfNoChildren>();
     }
 
+    /// <summary>The way the track runs: new pieces are turned to face it and chained along it.</summary>
+    public TrackHeading Heading { get; set; }
+
     /// <summary>Adds a piece made by <paramref name="make"/> (a <see cref="PieceFactory"/> call) after the
-    /// last one: its box starts where the last one ends, centred across, its surface at the same height.
-    /// The first piece is placed at <paramref name="start"/>.</summary>
-    public T Then<T>(Func<Node, T> make, float sideOffset = 0, float gap = 0, Vector3? start = null) where T : TrackPieceController
+    /// last one: its box starts where the last one ends along <see cref="Heading"/>, centred across, its
+    /// surface at the same height (plus <paramref name="rise"/>). A <paramref name="descending"/> piece is
+    /// turned half around, so a slope runs down. The first piece is placed at <paramref name="start"/>.</summary>
+    public T Then<T>(Func<Node, T> make, float sideOffset = 0, float gap = 0, Vector3? start = null,
+        bool descending = false, float rise = 0) where T : TrackPieceController
     {
         var piece = make(Root);
         if (start is { } s) piece.Node.Position = s;
+        piece.Node.Rotation = MathUtil.FromEulerDegrees(new Vector3(0, Yaw(Heading) + (descending ? 180 : 0), 0));
         piece.DesignTimeUpdate();
         var rc = piece.remoteControl!;
         if (last?.remoteControl is { } previous)
         {
             rc.SetPlacementParent(previous);
-            rc.alignZ = BoxAlignment.RightOut;
-            rc.alignZOffset = gap;
-            rc.alignX = BoxAlignment.Center;
-            rc.alignXOffset = sideOffset;
+            var along = Heading == TrackHeading.Left ? BoxAlignment.LeftOut : BoxAlignment.RightOut;
+            float sign = Heading == TrackHeading.Left ? -1 : 1;
+            if (Heading == TrackHeading.Forward)
+            {
+                (rc.alignZ, rc.alignZOffset) = (along, gap);
+                (rc.alignX, rc.alignXOffset) = (BoxAlignment.Center, sideOffset);
+            }
+            else
+            {
+                (rc.alignX, rc.alignXOffset) = (along, sign * gap);
+                (rc.alignZ, rc.alignZOffset) = (BoxAlignment.Center, -sign * sideOffset);
+            }
             rc.alignY = BoxAlignment.LeftIn;
-            rc.alignYOffset = ExitHeight(last) - EntryHeight(piece);
+            rc.alignYOffset = ExitHeight(last, lastDescending) - EntryHeight(piece, descending) + rise;
             rc.Refresh(true);
         }
         last = piece;
+        lastDescending = descending;
         return piece;
     }
+
+    /// <summary>The turn about the vertical axis that makes a piece face <paramref name="heading"/>.</summary>
+    public static float Yaw(TrackHeading heading) => heading switch
+    {
+        TrackHeading.Right => 90,
+        TrackHeading.Left => -90,
+        _ => 0,
+    };
+
+    /// <summary>The unit vector of <paramref name="heading"/> in the level.</summary>
+    public static Vector3 Direction(TrackHeading heading) => heading switch
+    {
+        TrackHeading.Right => Vector3.UnitX,
+        TrackHeading.Left => -Vector3.UnitX,
+        _ => Vector3.UnitZ,
+    };
 
     /// <summary>Adds a marker (spawn, checkpoint, finish ...) as a child of the level at a world position;
     /// markers that are part controllers take their own placement from there.</summary>
@@ -62,12 +95,18 @@ public sealed class LevelBuilder
     /// <summary>A plain named node of the level (the level's required markers).</summary>
     public Node AddMarkerNode(string name, Vector3 position) => new(name, Root) { Position = position };
 
-    /// <summary>The world position on the last piece's surface at its far end.</summary>
+    /// <summary>The world position on the last piece's surface at its far end along the heading it was laid in.</summary>
     public Vector3 EndOfTrack()
     {
         if (last?.remoteControl is not { } rc) return Root.Position;
         var box = rc.GetPlacementBounds();
-        return new Vector3(box.Center.X, box.Min.Y + ExitHeight(last), box.Max.Z);
+        float y = box.Min.Y + ExitHeight(last, lastDescending);
+        return Heading switch
+        {
+            TrackHeading.Right => new Vector3(box.Max.X, y, box.Center.Z),
+            TrackHeading.Left => new Vector3(box.Min.X, y, box.Center.Z),
+            _ => new Vector3(box.Center.X, y, box.Max.Z),
+        };
     }
 
     /// <summary>Runs design-time frames until handles and controllers agree.</summary>
@@ -110,6 +149,13 @@ public sealed class LevelBuilder
 
     // Height of the riding surface above the bottom of the piece's handle box, where the ball
     // comes on and where it leaves.
+    // A descending piece is entered at its high end and left at its low end.
+    static float EntryHeight(TrackPieceController piece, bool descending) =>
+        descending ? ExitHeight(piece) : EntryHeight(piece);
+
+    static float ExitHeight(TrackPieceController piece, bool descending) =>
+        descending ? EntryHeight(piece) : ExitHeight(piece);
+
     static float EntryHeight(TrackPieceController piece) => piece switch
     {
         ControllerFloor or ControllerConveyor => ControllerGeneric.floorHeight / 2,
@@ -134,3 +180,6 @@ public sealed class LevelBuilder
     /// <summary>The inside bottom of a pipe above its box, as a share of the diameter (the wall).</summary>
     const float PipeFloor = 0.06f;
 }
+
+/// <summary>The three ways a built track runs: forward (+Z), right (+X) and left (-X).</summary>
+public enum TrackHeading { Forward, Right, Left }
