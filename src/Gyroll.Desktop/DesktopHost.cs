@@ -39,7 +39,7 @@ sealed class DesktopHost
         // a screenshot run steps a virtual 1/60 s clock so its picture is the same every time
         bool fixedStep = options.ScreenshotPath != null || options.BenchRender;
         using var runtime = new Runtime(fixedStep ? new VirtualClock() : new SystemClock());
-        var input = new InputFeeder(options.Clicks);
+        var input = new InputFeeder(options.Clicks, options.Drags);
         scene.Build(runtime);
         Log.Info($"DesktopHost: scene '{scene.Title}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 

@@ -16,11 +16,15 @@ sealed record HostOptions
     public int? Level { get; init; }
     public int Scene { get; init; } = 1;
     public bool BenchRender { get; init; }
+    /// <summary>The game scene on the code-built test course instead of a numbered scene.</summary>
+    public bool Sandbox { get; init; }
     public List<ScriptedClick> Clicks { get; } = new();
+    public List<ScriptedDrag> Drags { get; } = new();
 
     public const string Usage =
         "usage: Gyroll [--window WxH] [--fullscreen] [--data DIR] [--scene N] [--level K]\n" +
-        "              [--screenshot out.png --frames N] [--click X,Y@frame] [--bench-render --frames N]";
+        "              [--sandbox] [--screenshot out.png --frames N] [--click X,Y@frame]\n" +
+        "              [--drag X1,Y1:X2,Y2@frameA-frameB] [--bench-render --frames N]";
 
     /// <summary>Parses the arguments; a bad one gives an error message naming it.</summary>
     public static HostOptions Parse(string[] args, out string? error)
@@ -61,6 +65,11 @@ sealed record HostOptions
                     o = o with { Scene = scene };
                     break;
                 case "--bench-render": o = o with { BenchRender = true }; break;
+                case "--sandbox": o = o with { Sandbox = true }; break;
+                case "--drag":
+                    if (!TryDrag(Next(), out var drag)) return Fail(out error, "--drag needs X1,Y1:X2,Y2@A-B with frame A before B, e.g. 270,700:270,500@30-60");
+                    o.Drags.Add(drag);
+                    break;
                 case "--click":
                     if (!TryClick(Next(), out var click)) return Fail(out error, "--click needs X,Y@FRAME, e.g. 270,480@10");
                     o.Clicks.Add(click);
@@ -85,12 +94,30 @@ sealed record HostOptions
     {
         click = default;
         var parts = s?.Split('@');
-        if (parts is not [var xy, var f]) return false;
-        var c = xy.Split(',');
-        if (c is not [var x, var y]) return false;
-        if (!int.TryParse(x, CultureInfo.InvariantCulture, out int xi) || !int.TryParse(y, CultureInfo.InvariantCulture, out int yi)
-            || !int.TryParse(f, CultureInfo.InvariantCulture, out int fi) || fi < 0) return false;
-        click = new ScriptedClick(xi, yi, fi);
+        if (parts is not [var xy, var f] || !TryPoint(xy, out int x, out int y)) return false;
+        if (!int.TryParse(f, CultureInfo.InvariantCulture, out int fi) || fi < 0) return false;
+        click = new ScriptedClick(x, y, fi);
         return true;
+    }
+
+    static bool TryDrag(string? s, out ScriptedDrag drag)
+    {
+        drag = default;
+        var parts = s?.Split('@');
+        if (parts is not [var path, var frames]) return false;
+        if (path.Split(':') is not [var from, var to] || !TryPoint(from, out int x1, out int y1) || !TryPoint(to, out int x2, out int y2))
+            return false;
+        if (frames.Split('-') is not [var a, var b]
+            || !int.TryParse(a, CultureInfo.InvariantCulture, out int fa) || !int.TryParse(b, CultureInfo.InvariantCulture, out int fb)
+            || fa < 0 || fb <= fa) return false;
+        drag = new ScriptedDrag(x1, y1, x2, y2, fa, fb);
+        return true;
+    }
+
+    static bool TryPoint(string s, out int x, out int y)
+    {
+        x = y = 0;
+        return s.Split(',') is [var xs, var ys]
+               && int.TryParse(xs, CultureInfo.InvariantCulture, out x) && int.TryParse(ys, CultureInfo.InvariantCulture, out y);
     }
 }

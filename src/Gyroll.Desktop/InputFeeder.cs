@@ -12,9 +12,10 @@ namespace Gyroll.Desktop;
 /// button stays a mouse button, which the game reads as its two-finger gesture. Real touch points
 /// are used when the platform reports two or more (one is how raylib mirrors the mouse). Engine
 /// screen y runs up from the bottom, so window y is flipped here. Scripted clicks (window pixels,
-/// y down) press the left button for two frames.
+/// y down) press the left button for two frames; a scripted drag holds it from its first frame to
+/// its last, moving in a straight line, and releases it on the frame after.
 /// </summary>
-sealed class InputFeeder(IReadOnlyList<ScriptedClick> clicks)
+sealed class InputFeeder(IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<ScriptedDrag> drags)
 {
     static readonly (Key key, KeyboardKey raylib)[] keyMap = BuildKeyMap();
 
@@ -34,6 +35,14 @@ sealed class InputFeeder(IReadOnlyList<ScriptedClick> clicks)
                 left = true;
             }
             else if (frame == c.Frame + 2) mouse = new Vector2(c.X, c.Y);
+        foreach (var d in drags)
+            if (frame >= d.FirstFrame && frame <= d.LastFrame)
+            {
+                float t = (frame - d.FirstFrame) / (float)(d.LastFrame - d.FirstFrame);
+                mouse = Vector2.Lerp(new Vector2(d.X1, d.Y1), new Vector2(d.X2, d.Y2), t);
+                left = true;
+            }
+            else if (frame == d.LastFrame + 1) mouse = new Vector2(d.X2, d.Y2);
 
         var position = new Vector2(mouse.X, height - mouse.Y);
         input.SetMousePosition(position);
@@ -96,3 +105,6 @@ sealed class InputFeeder(IReadOnlyList<ScriptedClick> clicks)
 
 /// <summary>A left click at window pixels (y down) on a given frame, from --click X,Y@frame.</summary>
 readonly record struct ScriptedClick(int X, int Y, int Frame);
+
+/// <summary>A left-button drag at window pixels (y down) over a range of frames, from --drag X1,Y1:X2,Y2@A-B.</summary>
+readonly record struct ScriptedDrag(int X1, int Y1, int X2, int Y2, int FirstFrame, int LastFrame);

@@ -18,7 +18,9 @@ static class Program
         string data = ResolveDataFolder(options.DataFolder);
         if (options.BenchRender) return RenderBench.Run(options, data);
 
-        var scene = options.Level is { } level ? new LevelPlayScene(level) : SceneCatalogue.Create(options.Scene);
+        SandboxScene? scene = options.Sandbox ? new GameSandboxScene()
+            : options.Level is { } level ? new LevelPlayScene(level)
+            : SceneCatalogue.Create(options.Scene);
         if (scene == null)
         {
             Console.Error.WriteLine($"Gyroll: no scene {options.Scene}; the scenes are:\n{SceneCatalogue.List()}");

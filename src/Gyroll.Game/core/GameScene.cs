@@ -7,7 +7,7 @@ namespace Gyroll.Game;
 /// others up by name.</summary>
 public static class GameScene
 {
-    public const string AudioNodeName = "Audio";
+    public const string AudioNodeName = Audio.NodeName;
 
     public static Game Build()
     {
@@ -15,11 +15,11 @@ public static class GameScene
         new Node(GameTimeKeeper.NodeName).AddComponent<GameTimeKeeper>();
         new Node(SpawnPoint.NodeName).AddComponent<SpawnPoint>();
         new Node(TouchHandler.NodeName).AddComponent<TouchHandler>();
-        new Node(BallBehaviour.NodeName).AddComponent<BallBehaviour>();
-        new Node(BallGiro.NodeName).AddComponent<BallGiro>();
-        new Node(OrbitCamera.NodeName).AddComponent<OrbitCamera>();
+        var ball = BallNodes.CreateBall();
+        BallNodes.CreateGiro();
+        CameraRig.Create(ball.Node);
         new Node(UserInterface.NodeName).AddComponent<UserInterface>();
-        new Node(AudioNodeName); // the sound service joins it when it is written
+        new Node(AudioNodeName).AddComponent<Audio>();
         return new Node(Game.NodeName).AddComponent<Game>();
     }
 }

@@ -26,6 +26,9 @@ public static class GameStatics
         BallBehaviour.Reset();
         BallGiro.Reset();
         OrbitCamera.Reset();
+        CameraViewTrigger.Reset();
+        ConfigParams.Reset();
+        Audio.Reset();
         UserInterface.Reset();
         Economy.Reset();
         SpawnPoint.Reset();

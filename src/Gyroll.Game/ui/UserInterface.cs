@@ -1,14 +1,24 @@
 using Gyroll.Engine.Scene;
+using Gyroll.Engine.UI;
 
 namespace Gyroll.Game;
 
 /// <summary>The single interface controller on the scene node "UI". This class grows with the menu
-/// and level flows; for now its presence tells the game that respawns wait for the interface.</summary>
+/// and level flows; for now its presence tells the game that respawns wait for the interface, and it
+/// tells the ball when a touch belongs to the interface.</summary>
 public sealed class UserInterface : Component
 {
     public const string NodeName = "UI";
 
     static UserInterface? instance;
+    static bool caughtByElement;
+
+    /// <summary>A touch has been taken by an interface element (or began on a control); the ball ignores it.</summary>
+    public static bool touchCatched
+    {
+        get => caughtByElement || UiInput.TouchCaptured;
+        set => caughtByElement = value;
+    }
 
     /// <summary>The checkpoint-skip button of the play screen; the finish gate hides it.</summary>
     [NotSerialized] public Node? buttonSkip;
@@ -32,10 +42,22 @@ public sealed class UserInterface : Component
         return instance;
     }
 
+    public static void TouchCatch(bool catched) => caughtByElement = catched;
+
+    /// <summary>Switches the screen from the menu to the in-game layout; the ball calls it while it
+    /// moves. The layouts come with the interface's screens.</summary>
+    public void PlayGame2()
+    {
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    internal static void Reset() => instance = null;
+    internal static void Reset()
+    {
+        instance = null;
+        caughtByElement = false;
+    }
 }

@@ -136,7 +136,7 @@ public sealed class UtilsScreenPointTests : GameTestBase
     [Fact]
     public void Screen_point_is_projected_through_the_camera_onto_the_plane()
     {
-        var cam = new Node("cam") { Position = new Vector3(0, 10, 0) }.AddComponent<Camera>();
+        var cam = new Node("cam") { Position = new Vector3(0, 10, 0) }.AddComponent<Gyroll.Engine.Rendering.Camera>();
         var ground = new Plane(Vector3.UnitY, 0f);
         var centre = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0);
 

@@ -69,12 +69,13 @@ public abstract class LevelTestBase : GameTestBase
         Assert.False(Game.IsLevelLoading());
     }
 
+    /// <summary>The ball's own body without gravity, so it stays where a test puts it; with no ground on
+    /// the course its air state stays as the test sets it (it never counts enough steps to lift off).</summary>
     protected static void MakeBallPhysical()
     {
-        var ball = BallBehaviour.GetInstance()!.Node;
-        ball.Layer = GameLayers.Ball;
-        ball.AddComponent<RigidBody>().UseGravity = false;
-        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var ball = BallBehaviour.GetInstance()!;
+        ball.rigidbody!.UseGravity = false;
+        ball.airborneFrameLimit = int.MaxValue;
     }
 
     /// <summary>Puts a body at <paramref name="position"/> and lets a few physics steps see it there.</summary>
