@@ -69,10 +69,11 @@ public sealed class DropGap : CourseSegment
     }
 }
 
-/// <summary>A pipe, sometimes falling through a pipe slope, out onto a floor.</summary>
+/// <summary>A pipe, sometimes falling through a pipe slope, out onto a floor. Each part sits a few
+/// centimetres below the one before: a ball rolling onto a rim flush with the floor stops dead on its edge.</summary>
 public sealed class PipeRun : CourseSegment
 {
-    const float Diameter = 2.6f;
+    const float Diameter = 2.6f, Step = -0.06f;
 
     public override int FirstLevel => 2;
 
@@ -80,13 +81,13 @@ public sealed class PipeRun : CourseSegment
     {
         var d = c.Difficulty;
         float length = c.Range(10f, 18f);
-        c.Lay(p => PieceFactory.Pipe(p, Diameter, length), 9f);
+        c.Lay(p => PieceFactory.Pipe(p, Diameter, length), 9f, rise: Step);
         if (c.Chance(0.5f))
         {
             float drop = c.Range(3f, 5f);
-            c.Lay(p => PieceFactory.PipeSlope(p, Diameter, drop, 10f), 8f, descending: true);
+            c.Lay(p => PieceFactory.PipeSlope(p, Diameter, drop, 10f), 8f, descending: true, rise: Step);
         }
-        c.Lay(p => PieceFactory.Floor(p, d.Width, 7f), 7f);
+        c.Lay(p => PieceFactory.Floor(p, d.Width, 7f), 7f, rise: Step);
     }
 }
 
