@@ -12,9 +12,12 @@ sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Frames to render before the screenshot is written and the program exits (0 = run until closed).</summary>
     public int Frames { get; init; }
-    /// <summary>Level to open; kept for the level flow.</summary>
+    /// <summary>Normal level to play from; without it and without a scene the game plays from level 0.</summary>
     public int? Level { get; init; }
-    public int Scene { get; init; } = 1;
+    /// <summary>With --level: the watch camera looks down the track from this checkpoint instead of at the ball.</summary>
+    public int WatchCheckpoint { get; init; }
+    /// <summary>A numbered sandbox scene instead of the game.</summary>
+    public int? Scene { get; init; }
     public bool BenchRender { get; init; }
     /// <summary>The game scene on the code-built test course instead of a numbered scene.</summary>
     public bool Sandbox { get; init; }
@@ -22,7 +25,7 @@ sealed record HostOptions
     public List<ScriptedDrag> Drags { get; } = new();
 
     public const string Usage =
-        "usage: Gyroll [--window WxH] [--fullscreen] [--data DIR] [--scene N] [--level K]\n" +
+        "usage: Gyroll [--window WxH] [--fullscreen] [--data DIR] [--scene N] [--level K [--watch-checkpoint C]]\n" +
         "              [--sandbox] [--screenshot out.png --frames N] [--click X,Y@frame]\n" +
         "              [--drag X1,Y1:X2,Y2@frameA-frameB] [--bench-render --frames N]";
 
@@ -57,8 +60,12 @@ sealed record HostOptions
                     o = o with { Frames = frames };
                     break;
                 case "--level":
-                    if (!PositiveInt(Next(), out int level)) return Fail(out error, "--level needs a positive number");
+                    if (!NonNegativeInt(Next(), out int level)) return Fail(out error, "--level needs a level number (0 or more)");
                     o = o with { Level = level };
+                    break;
+                case "--watch-checkpoint":
+                    if (!PositiveInt(Next(), out int checkpoint)) return Fail(out error, "--watch-checkpoint needs a checkpoint number (1 or more)");
+                    o = o with { WatchCheckpoint = checkpoint };
                     break;
                 case "--scene":
                     if (!PositiveInt(Next(), out int scene)) return Fail(out error, "--scene needs a positive number");
@@ -87,8 +94,10 @@ sealed record HostOptions
         return new HostOptions();
     }
 
-    static bool PositiveInt(string? s, out int value) =>
-        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+    static bool PositiveInt(string? s, out int value) => NonNegativeInt(s, out value) && value > 0;
+
+    static bool NonNegativeInt(string? s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 
     static bool TryClick(string? s, out ScriptedClick click)
     {

@@ -9,10 +9,11 @@ using static Gyroll.Desktop.Scenes.SceneParts;
 namespace Gyroll.Desktop.Scenes;
 
 /// <summary>
-/// --level N: the game scene playing normal levels from N on, through the quick play loop. Until the
-/// orbit camera draws, a plain camera watches the ball from behind and above.
+/// --level N: the game scene playing normal levels from N on, through the quick play loop, seen by the
+/// orbit camera. With --watch-checkpoint C a still camera looks down the track from checkpoint C
+/// instead, to see a course midway without playing it.
 /// </summary>
-sealed class LevelPlayScene(int firstLevel) : SandboxScene
+sealed class LevelPlayScene(int firstLevel, int watchCheckpoint = 0) : SandboxScene
 {
     public override string Title => $"Level {firstLevel}: the game scene in the quick play loop";
 
@@ -22,23 +23,40 @@ sealed class LevelPlayScene(int firstLevel) : SandboxScene
         Sun();
         new Node("Economy").AddComponent<Economy>();
         GameScene.Build();
-        if (Node.Find(OrbitCamera.NodeName)?.GetComponent<Camera>() == null)
-            Camera(new Vector3(0, 5, -10), Vector3.Zero).AddComponent<BallWatch>();
+        if (watchCheckpoint > 0 && OrbitCamera.GetInstance()?.camera is { } gameCamera)
+        {
+            gameCamera.Enabled = false;
+            var watch = Camera(new Vector3(0, 5, -10), Vector3.Zero);
+            watch.Node.Tag = Engine.Rendering.Camera.MainCameraTag;
+            watch.AddComponent<CheckpointWatch>().checkpoint = watchCheckpoint;
+        }
         new Node("Quick Play").AddComponent<QuickPlayLoop>().levelNumber = firstLevel;
     }
 
-    /// <summary>Keeps its camera behind and above the ball (or the spawn point while the ball is parked).</summary>
-    sealed class BallWatch : Component
+    /// <summary>Puts its camera behind and above a checkpoint's respawn pose once the level is ready.</summary>
+    sealed class CheckpointWatch : Component
     {
         static readonly Vector3 Offset = new(0, 4.5f, -8f);
 
-        protected override void OnLateUpdate()
+        public int checkpoint;
+
+        protected override void OnCreate() => LevelController.LevelReadyEvent += FindCheckpoint;
+
+        protected override void OnDestroy() => LevelController.LevelReadyEvent -= FindCheckpoint;
+
+        // The respawn markers are read (and removed) by the checkpoints' own handlers, so the pose is taken now.
+        void FindCheckpoint(Node levelRoot)
         {
-            var ball = BallBehaviour.GetInstance()?.Node;
-            var target = ball != null && ball.Position.Y < 5000f ? ball : SpawnPoint.GetNode();
-            var heading = SpawnPoint.GetNode().Rotation;
-            Node.Position = target.Position + Vector3.Transform(Offset, heading);
-            Node.LookAt(target.Position + Vector3.UnitY);
+            foreach (var c in levelRoot.GetComponentsInChildren<CheckpointInstant>())
+                if (c.checkPointNumber == checkpoint) Watch(c.spawnPointObject ?? c.Node);
+            foreach (var c in levelRoot.GetComponentsInChildren<CheckPointOnContact>())
+                if (c.checkPointNumber == checkpoint) Watch(c.spawnPointObject ?? c.Node);
+        }
+
+        void Watch(Node marker)
+        {
+            Node.Position = marker.Position + Vector3.Transform(Offset, marker.Rotation);
+            Node.LookAt(marker.Position + Vector3.UnitY);
         }
     }
 }

@@ -17,7 +17,7 @@ static class LevelsCheck
 
     public static int Run(string[] args)
     {
-        var range = LevelRange.Parse(args, 0, CourseGeneration.LastLevel);
+        var range = LevelRange.Parse(args, 0, 100);
         if (Option(args, "--levels") is { } list) return Worker(ParseList(list));
 
         int jobs = Option(args, "--jobs") is { } j ? int.Parse(j, CultureInfo.InvariantCulture) : Math.Clamp(Environment.ProcessorCount, 1, 8);

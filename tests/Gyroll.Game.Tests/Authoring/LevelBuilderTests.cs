@@ -64,4 +64,48 @@ public sealed class LevelBuilderTests : GameTestBase
         Assert.Equal(floorEnd.Y, last.Max.Y, 2);
         Assert.Equal(3f - ControllerGeneric.floorHeight, last.Max.Y - first.Max.Y, 2); // the slope rises H less one slab
     }
+
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(-1, -1, 0)]
+    [InlineData(2, 0, -1)]
+    public void After_a_turn_the_next_piece_leaves_from_the_side_of_the_last_one(int turn, float dirX, float dirZ)
+    {
+        var builder = new LevelBuilder(runtime);
+        builder.Then(p => PieceFactory.Floor(p, 4, 4), start: Vector3.Zero);
+        builder.Turn(turn);
+        var next = builder.Then(p => PieceFactory.Floor(p, 3, 10), sideOffset: 0.5f);
+        builder.Settle();
+
+        var direction = new Vector3(dirX, 0, dirZ);
+        var right = new Vector3(direction.Z, 0, -direction.X);
+        var box = next.remoteControl!.GetPlacementBounds();
+        // 10 long along the new direction, starting at the corner's edge, half a unit to the right
+        AssertNear(direction * 7 + right * 0.5f, box.Center with { Y = 0 });
+        AssertNear(Vector3.Abs(direction * 10 + right * 3), box.Size with { Y = 0 });
+        AssertNear(direction, Vector3.Transform(Vector3.UnitZ, next.Node.Rotation));
+        AssertNear(direction * 12 + right * 0.5f, builder.EndOfTrack());
+        AssertNear(direction * 7 + right * 1.5f, LevelBuilder.OnSurface(next, across: 1));
+        builder.Finish();
+    }
+
+    [Fact]
+    public void A_reversed_slope_goes_down_and_a_rise_lifts_the_next_piece()
+    {
+        var builder = new LevelBuilder(runtime);
+        builder.Then(p => PieceFactory.Floor(p, 4, 4), start: Vector3.Zero);
+        builder.Then(p => PieceFactory.FloorSlope(p, 4, 3, 8), reversed: true);
+        var low = builder.Then(p => PieceFactory.Floor(p, 4, 4));
+        builder.Then(p => PieceFactory.Ramp(p, 3, 1, 2, JumpRampType.Flat));
+        var landing = builder.Then(p => PieceFactory.Floor(p, 4, 4), gap: 2, rise: -1);
+        builder.Settle();
+
+        Assert.Equal(-(3 - ControllerGeneric.floorHeight), LevelBuilder.OnSurface(low).Y, 3);
+        Assert.Equal(LevelBuilder.OnSurface(low).Y, LevelBuilder.OnSurface(landing).Y, 3);
+        Assert.Equal(2 + 8 + 4 + 2 + 2 + 2f, landing.remoteControl!.GetPlacementBounds().Center.Z, 3); // past the 2 m gap
+        builder.Finish();
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Gyroll.Engine;
 using Gyroll.Engine.Assets;
 using Gyroll.Engine.Core;
+using Gyroll.Engine.Rendering;
 using Gyroll.Engine.Scene;
 using Quarvel;
 
@@ -11,6 +11,7 @@ namespace Gyroll.Game;
 /// Composes a level from code the way a designer would in an editor: it switches the game into
 /// editing, creates the "LEVEL" root, adds track pieces chained end to end through their placement
 /// handles, adds markers, lets the design-time updates settle and saves the level as an asset.
+/// The track runs along +Z until <see cref="Turn"/> swings it a quarter turn to either side.
 /// </summary>
 public sealed class LevelBuilder
 {
@@ -19,7 +20,8 @@ public sealed class LevelBuilder
 
     readonly Runtime runtime;
     TrackPieceController? last;
-    bool lastDescending;
+    float lastExitHeight;
+    int heading;
 
     public Node Root { get; }
 
@@ -32,60 +34,59 @@ public sealed class LevelBuilder
         if (Root.GetComponent<DestroyIfNoChildren>() == null) Root.AddComponent<DestroyIfNoChildren>();
     }
 
-    /// <summary>The way the track runs: new pieces are turned to face it and chained along it.</summary>
-    public TrackHeading Heading { get; set; }
+    /// <summary>The way the track runs now, as a turn about the vertical axis.</summary>
+    public Quaternion Heading => Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 2);
+
+    /// <summary>Swings the direction of the next pieces by quarter turns: +1 to the right, -1 to the left.
+    /// The next piece leaves from the side of the last one, so the last piece is usually a square corner.</summary>
+    public void Turn(int quarterTurns) => heading = ((heading + quarterTurns) % 4 + 4) % 4;
 
     /// <summary>Adds a piece made by <paramref name="make"/> (a <see cref="PieceFactory"/> call) after the
-    /// last one: its box starts where the last one ends along <see cref="Heading"/>, centred across, its
-    /// surface at the same height (plus <paramref name="rise"/>). A <paramref name="descending"/> piece is
-    /// turned half around, so a slope runs down. The first piece is placed at <paramref name="start"/>.</summary>
+    /// last one: its box starts where the last one ends (plus <paramref name="gap"/>), centred across
+    /// (plus <paramref name="sideOffset"/> to the right), its surface at the same height (plus
+    /// <paramref name="rise"/>). A <paramref name="reversed"/> piece is turned round, so a slope goes
+    /// down. The first piece is placed at <paramref name="start"/>.</summary>
     public T Then<T>(Func<Node, T> make, float sideOffset = 0, float gap = 0, Vector3? start = null,
-        bool descending = false, float rise = 0) where T : TrackPieceController
+        bool reversed = false, float rise = 0) where T : TrackPieceController
     {
         var piece = make(Root);
         if (start is { } s) piece.Node.Position = s;
-        piece.Node.Rotation = MathUtil.FromEulerDegrees(new Vector3(0, Yaw(Heading) + (descending ? 180 : 0), 0));
+        piece.Node.Rotation = reversed ? Heading * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Heading;
         piece.DesignTimeUpdate();
         var rc = piece.remoteControl!;
+        float entry = reversed ? ExitHeight(piece) : EntryHeight(piece);
         if (last?.remoteControl is { } previous)
         {
             rc.SetPlacementParent(previous);
-            var along = Heading == TrackHeading.Left ? BoxAlignment.LeftOut : BoxAlignment.RightOut;
-            float sign = Heading == TrackHeading.Left ? -1 : 1;
-            if (Heading == TrackHeading.Forward)
-            {
-                (rc.alignZ, rc.alignZOffset) = (along, gap);
-                (rc.alignX, rc.alignXOffset) = (BoxAlignment.Center, sideOffset);
-            }
-            else
-            {
-                (rc.alignX, rc.alignXOffset) = (along, sign * gap);
-                (rc.alignZ, rc.alignZOffset) = (BoxAlignment.Center, -sign * sideOffset);
-            }
+            AlignAlongHeading(rc, gap, sideOffset);
             rc.alignY = BoxAlignment.LeftIn;
-            rc.alignYOffset = ExitHeight(last, lastDescending) - EntryHeight(piece, descending) + rise;
+            rc.alignYOffset = lastExitHeight - entry + rise;
             rc.Refresh(true);
         }
         last = piece;
-        lastDescending = descending;
+        lastExitHeight = reversed ? EntryHeight(piece) : ExitHeight(piece);
         return piece;
     }
 
-    /// <summary>The turn about the vertical axis that makes a piece face <paramref name="heading"/>.</summary>
-    public static float Yaw(TrackHeading heading) => heading switch
+    // Out of the last box's far face along the heading, centred on the axis across it.
+    void AlignAlongHeading(RemoteControl rc, float gap, float sideOffset)
     {
-        TrackHeading.Right => 90,
-        TrackHeading.Left => -90,
-        _ => 0,
-    };
-
-    /// <summary>The unit vector of <paramref name="heading"/> in the level.</summary>
-    public static Vector3 Direction(TrackHeading heading) => heading switch
-    {
-        TrackHeading.Right => Vector3.UnitX,
-        TrackHeading.Left => -Vector3.UnitX,
-        _ => Vector3.UnitZ,
-    };
+        switch (heading)
+        {
+            case 0:
+                (rc.alignZ, rc.alignZOffset, rc.alignX, rc.alignXOffset) = (BoxAlignment.RightOut, gap, BoxAlignment.Center, sideOffset);
+                break;
+            case 1:
+                (rc.alignX, rc.alignXOffset, rc.alignZ, rc.alignZOffset) = (BoxAlignment.RightOut, gap, BoxAlignment.Center, -sideOffset);
+                break;
+            case 2:
+                (rc.alignZ, rc.alignZOffset, rc.alignX, rc.alignXOffset) = (BoxAlignment.LeftOut, -gap, BoxAlignment.Center, -sideOffset);
+                break;
+            default:
+                (rc.alignX, rc.alignXOffset, rc.alignZ, rc.alignZOffset) = (BoxAlignment.LeftOut, -gap, BoxAlignment.Center, sideOffset);
+                break;
+        }
+    }
 
     /// <summary>Adds a marker (spawn, checkpoint, finish ...) as a child of the level at a world position;
     /// markers that are part controllers take their own placement from there.</summary>
@@ -95,18 +96,23 @@ public sealed class LevelBuilder
     /// <summary>A plain named node of the level (the level's required markers).</summary>
     public Node AddMarkerNode(string name, Vector3 position) => new(name, Root) { Position = position };
 
-    /// <summary>The world position on the last piece's surface at its far end along the heading it was laid in.</summary>
+    /// <summary>The world position on the last piece's surface at its far end.</summary>
     public Vector3 EndOfTrack()
     {
         if (last?.remoteControl is not { } rc) return Root.Position;
         var box = rc.GetPlacementBounds();
-        float y = box.Min.Y + ExitHeight(last, lastDescending);
-        return Heading switch
-        {
-            TrackHeading.Right => new Vector3(box.Max.X, y, box.Center.Z),
-            TrackHeading.Left => new Vector3(box.Min.X, y, box.Center.Z),
-            _ => new Vector3(box.Center.X, y, box.Max.Z),
-        };
+        var forward = Vector3.Transform(Vector3.UnitZ, Heading);
+        return new Vector3(box.Center.X, box.Min.Y + lastExitHeight, box.Center.Z) + forward * Vector3.Dot(box.Extents, Vector3.Abs(forward));
+    }
+
+    /// <summary>A world position on the riding surface of a level piece (a floor, a conveyor): its
+    /// centre moved <paramref name="along"/> its running direction and <paramref name="across"/> to its right.</summary>
+    public static Vector3 OnSurface(TrackPieceController piece, float along = 0, float across = 0)
+    {
+        var box = piece.remoteControl?.GetPlacementBounds() ?? new Bounds(piece.Node.Position, default);
+        var rotation = piece.Node.Rotation;
+        return new Vector3(box.Center.X, box.Min.Y + ExitHeight(piece), box.Center.Z)
+               + Vector3.Transform(new Vector3(across, 0, along), rotation);
     }
 
     /// <summary>Runs design-time frames until handles and controllers agree.</summary>
@@ -149,13 +155,6 @@ public sealed class LevelBuilder
 
     // Height of the riding surface above the bottom of the piece's handle box, where the ball
     // comes on and where it leaves.
-    // A descending piece is entered at its high end and left at its low end.
-    static float EntryHeight(TrackPieceController piece, bool descending) =>
-        descending ? ExitHeight(piece) : EntryHeight(piece);
-
-    static float ExitHeight(TrackPieceController piece, bool descending) =>
-        descending ? EntryHeight(piece) : ExitHeight(piece);
-
     static float EntryHeight(TrackPieceController piece) => piece switch
     {
         ControllerFloor or ControllerConveyor => ControllerGeneric.floorHeight / 2,
@@ -180,6 +179,3 @@ public sealed class LevelBuilder
     /// <summary>The inside bottom of a pipe above its box, as a share of the diameter (the wall).</summary>
     const float PipeFloor = 0.06f;
 }
-
-/// <summary>The three ways a built track runs: forward (+Z), right (+X) and left (-X).</summary>
-public enum TrackHeading { Forward, Right, Left }

@@ -27,19 +27,30 @@ public sealed class CourseContext
         Route = route;
     }
 
-    public TrackHeading Heading => Builder.Heading;
-    public Vector3 Forward => LevelBuilder.Direction(Heading);
+    /// <summary>0 while the track runs forward, +1 or -1 on a run to the right or the left.</summary>
+    public int Side { get; private set; }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Builder.Heading);
     /// <summary>The track's right-hand side.</summary>
     public Vector3 Across => Vector3.Cross(Vector3.UnitY, Forward);
     public Vector3 End => Builder.EndOfTrack();
-    public Quaternion Facing => Gyroll.Engine.MathUtil.FromEulerDegrees(0, LevelBuilder.Yaw(Heading), 0);
+    public Quaternion Facing => Builder.Heading;
+
+    /// <summary>Turns a quarter: back to forward from a side run, else to a random side, so a course
+    /// never doubles back over itself.</summary>
+    public void Turn()
+    {
+        int turn = Side != 0 ? -Side : Chance(0.5f) ? 1 : -1;
+        Builder.Turn(turn);
+        Side += turn;
+    }
 
     /// <summary>Chains a piece after the last one and adds its far end to the route at <paramref name="speed"/>.</summary>
-    public T Lay<T>(Func<Node, T> make, float speed, float gap = 0, bool descending = false, float rise = 0)
+    public T Lay<T>(Func<Node, T> make, float speed, float gap = 0, bool reversed = false, float rise = 0)
         where T : TrackPieceController
     {
         var before = End;
-        var piece = Builder.Then(make, gap: gap, descending: descending, rise: rise);
+        var piece = Builder.Then(make, gap: gap, reversed: reversed, rise: rise);
         AddPoint(End, speed, before);
         return piece;
     }

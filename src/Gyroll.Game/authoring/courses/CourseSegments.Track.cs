@@ -34,7 +34,7 @@ public sealed class SlopeDown : CourseSegment
         var d = c.Difficulty;
         float height = c.Range(2f, 2f + 3f * d.T);
         bool icy = d.Level >= 30 && c.Chance(0.3f);
-        c.Lay(p => PieceFactory.FloorSlope(p, d.Width, height, 10f, slippery: icy), d.RunSpeed * 0.8f, descending: true);
+        c.Lay(p => PieceFactory.FloorSlope(p, d.Width, height, 10f, slippery: icy), d.RunSpeed * 0.8f, reversed: true);
         c.Lay(p => PieceFactory.Floor(p, d.Width, 7f), d.RunSpeed * 0.8f);
     }
 }
@@ -85,7 +85,7 @@ public sealed class PipeRun : CourseSegment
         if (c.Chance(0.5f))
         {
             float drop = c.Range(3f, 5f);
-            c.Lay(p => PieceFactory.PipeSlope(p, Diameter, drop, 10f), 8f, descending: true, rise: Step);
+            c.Lay(p => PieceFactory.PipeSlope(p, Diameter, drop, 10f), 8f, reversed: true, rise: Step);
         }
         c.Lay(p => PieceFactory.Floor(p, d.Width, 7f), 7f, rise: Step);
     }

@@ -2,8 +2,7 @@ using System.Numerics;
 
 namespace Gyroll.Game;
 
-/// <summary>A square corner floor where the track turns a quarter: from forward to the right or left,
-/// and back to forward from a side run, so a course never doubles back over itself.</summary>
+/// <summary>A square corner floor where the track turns a quarter (see <see cref="CourseContext.Turn"/>).</summary>
 public sealed class Turn : CourseSegment
 {
     public override float Weight(CourseDifficulty d) => 1.2f;
@@ -15,8 +14,7 @@ public sealed class Turn : CourseSegment
         c.Lay(p => PieceFactory.Floor(p, size, size), 5f);
         // the ball turns on the corner's middle, not at its far edge
         c.Route.points[^1] -= c.Forward * (size / 2);
-        c.Builder.Heading = c.Heading != TrackHeading.Forward ? TrackHeading.Forward
-            : c.Chance(0.5f) ? TrackHeading.Right : TrackHeading.Left;
+        c.Turn();
     }
 }
 
