@@ -34,7 +34,7 @@ public sealed class CourseLook : Component
     {
         var look = root.GetComponent<CourseLook>() ?? root.AddComponent<CourseLook>();
         int band = level / 10;
-        look.skyBox = band % SkyBoxes.All.Count;
+        look.skyBox = (band + band / 4) % SkyBoxes.All.Count; // neighbouring and far bands both differ
         look.floorTint = FloorTints[band % FloorTints.Length];
         look.wallTint = AccentTints[band % AccentTints.Length];
         look.metalTint = AccentTints[(band + 3) % AccentTints.Length];
