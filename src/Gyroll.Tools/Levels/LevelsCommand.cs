@@ -6,29 +6,27 @@ using Gyroll.Game;
 namespace Gyroll.Tools.Levels;
 
 /// <summary>
-/// levels build [--from A] [--to B]: (re)writes the normal level assets A..B (by default every level
-/// with a hand-made course) under assets/LevelPrefabs/levelNormal. Each level is built in a runtime of
-/// its own, so the same command always writes the same files.
+/// levels build [--from A] [--to B]: (re)writes the normal level assets A..B (by default 0 to 100: the
+/// hand-made courses where there is one, generated courses for the rest) under
+/// assets/LevelPrefabs/levelNormal. Each level is built in a runtime of its own, so the same command
+/// always writes the same files. levels check: see <see cref="LevelsCheck"/>.
 /// </summary>
 static class LevelsCommand
 {
-    const string Usage = "usage: Gyroll.Tools levels build [--from A] [--to B]";
+    const string Usage = "usage: Gyroll.Tools levels build|check [--from A] [--to B]";
+    const int LastLevel = 100;
 
     public static int Run(string[] args)
     {
+        if (args is ["check", .. var checkOptions]) return LevelsCheck.Run(checkOptions);
         if (args is not ["build", .. var options]) return Fail(Usage);
         if (!TryReadRange(options, out int from, out int to, out string? error)) return Fail(error + "\n" + Usage);
 
         int written = 0;
         for (int n = from; n <= to; n++)
         {
-            if (!HandmadeLevels.Has(n))
-            {
-                Console.Error.WriteLine($"level {n}: no course defined, skipped");
-                continue;
-            }
             using var runtime = new Runtime(new VirtualClock());
-            string path = HandmadeLevels.Save(n, runtime)!;
+            string path = HandmadeLevels.Has(n) ? HandmadeLevels.Save(n, runtime)! : CourseGenerator.Build(runtime, n);
             Console.WriteLine($"level {n}: wrote {AssetStore.FileOf(path)}");
             written++;
         }
@@ -39,7 +37,7 @@ static class LevelsCommand
     static bool TryReadRange(string[] options, out int from, out int to, out string? error)
     {
         from = HandmadeLevels.Numbers.Min();
-        to = HandmadeLevels.Numbers.Max();
+        to = LastLevel;
         error = null;
         for (int i = 0; i < options.Length; i++)
         {

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Gyroll.Engine.Input;
+
+namespace Gyroll.Game;
+
+/// <summary>
+/// Plays a level the way a player's finger does and no other way: before each frame it holds the
+/// mouse button down and moves the pointer, and the touch handler and the ball do the rest. It follows
+/// the level's <see cref="LevelRoute"/>: aims at a point a little ahead on the route, wants the route's
+/// speed there (braking early for slower points further on), and moves the finger by the screen offset
+/// whose projection through the orbit camera gives the push that closes the gap. The finger is lifted
+/// and put down again at the centre when it nears the edge of the screen.
+/// </summary>
+public sealed class Autopilot
+{
+    const float Step = 0.02f;
+    const float Gain = 3f;            // 1/s: how fast a velocity error is closed
+    const float MaxAcceleration = 14f;
+    const float Braking = 4f;         // m/s², for slowing ahead of slower route points
+    const float EdgeMargin = 40f;
+    const float ProbeOffset = 50f;    // pixels, to measure the camera's screen-to-world mapping
+
+    readonly InputState input;
+    LevelRoute? route;
+    int segment;                      // the route leg being ridden: from points[segment] to points[segment + 1]
+    Vector3 lastBallPosition;
+    Vector2 finger;
+    bool fingerDown, liftedThisFrame;
+
+    public Autopilot(InputState input) => this.input = input;
+
+    /// <summary>Writes this frame's finger into the input state; call before the runtime's frame.</summary>
+    public void BeforeFrame(float frameTime)
+    {
+        var ball = BallBehaviour.GetInstance();
+        var level = Game.GetInstance()?.levelCurrent;
+        bool steering = Game.gameState is GameState.Playing or GameState.ReadyToStart or GameState.ReadyToContinue;
+        if (ball == null || level == null || !steering)
+        {
+            Lift();
+            route = null;
+            return;
+        }
+        if (route == null || route.Node.Parent != level)
+        {
+            route = LevelRoute.Of(level);
+            if (route == null || route.Count < 2) return;
+            segment = -1;
+        }
+
+        var position = ball.Node.Position;
+        // a jump in position is a respawn: find the leg anew
+        if (segment < 0 || Vector3.DistanceSquared(position, lastBallPosition) > 25f) segment = NearestLeg(position, 0, route.Count - 2);
+        lastBallPosition = position;
+        Advance(position);
+
+        var pull = DesiredPush(ball, position);
+        float power = ball.isGrounded ? (ball.isOnSlippery ? ConfigParams.forcePowerSlippery : ConfigParams.forcePower)
+            : ball.isAirborne ? ConfigParams.forcePowerAir : 0f;
+        Vector2 move = Vector2.Zero;
+        if (power > 0 && pull.LengthSquared() > 1e-6f)
+        {
+            float force = ConfigParams.ballMass * pull.Length();
+            float pixelsPerStep = force / (ball.screenTouchMultiplier * ConfigParams.touchSensitivity * power);
+            // a ball at rest only feels finger moves of 4 px a step and more
+            if (ball.velocityMagnitude < 0.3f) pixelsPerStep = MathF.Max(pixelsPerStep, 5f);
+            move = ScreenDirectionFor(ball, Vector3.Normalize(pull)) * (pixelsPerStep * frameTime / Step);
+        }
+        Press(move);
+    }
+
+    /// <summary>The acceleration wanted now, horizontal, in m/s².</summary>
+    Vector3 DesiredPush(BallBehaviour ball, Vector3 position)
+    {
+        var r = route!;
+        var v = ball.velocity with { Y = 0 };
+        float speed = v.Length();
+        var target = LookAhead(position, Math.Clamp(1.5f + 0.35f * speed, 2f, 6f));
+        var toTarget = (target - position) with { Y = 0 };
+        if (toTarget.LengthSquared() < 1e-6f) return Vector3.Zero;
+
+        float wanted = r.SpeedAt(segment + 1);
+        float along = Vector3.Distance(position, r.WorldPoint(segment + 1));
+        for (int j = segment + 2; j < r.Count && along < 40f; j++)
+        {
+            along += Vector3.Distance(r.WorldPoint(j - 1), r.WorldPoint(j));
+            wanted = MathF.Min(wanted, MathF.Sqrt(r.SpeedAt(j) * r.SpeedAt(j) + 2f * Braking * along));
+        }
+        var push = (Vector3.Normalize(toTarget) * wanted - v) * Gain;
+        float length = push.Length();
+        return length > MaxAcceleration ? push * (MaxAcceleration / length) : push;
+    }
+
+    /// <summary>The point <paramref name="distance"/> further along the route than the ball's place on its leg.</summary>
+    Vector3 LookAhead(Vector3 position, float distance)
+    {
+        var r = route!;
+        var a = r.WorldPoint(segment);
+        var b = r.WorldPoint(segment + 1);
+        var here = a + (b - a) * Math.Clamp(Progress(position, a, b), 0f, 1f);
+        for (int i = segment + 1; i < r.Count; i++)
+        {
+            var next = r.WorldPoint(i);
+            float leg = Vector3.Distance(here, next);
+            if (leg >= distance) return here + (next - here) * (distance / leg);
+            distance -= leg;
+            here = next;
+        }
+        return here;
+    }
+
+    // Moves on to the next leg once the ball is past this one's end, or nearer the next leg.
+    void Advance(Vector3 position)
+    {
+        var r = route!;
+        while (segment + 2 < r.Count)
+        {
+            var a = r.WorldPoint(segment);
+            var b = r.WorldPoint(segment + 1);
+            bool past = Progress(position, a, b) >= 1f;
+            bool nearerNext = DistanceToLeg(position, segment + 1) < DistanceToLeg(position, segment);
+            if (!past && !nearerNext) return;
+            segment++;
+        }
+    }
+
+    int NearestLeg(Vector3 position, int from, int to)
+    {
+        int best = from;
+        float bestDistance = float.MaxValue;
+        for (int i = from; i <= to; i++)
+        {
+            float d = DistanceToLeg(position, i);
+            if (d < bestDistance) (best, bestDistance) = (i, d);
+        }
+        return best;
+    }
+
+    float DistanceToLeg(Vector3 position, int leg)
+    {
+        var a = route!.WorldPoint(leg);
+        var b = route.WorldPoint(leg + 1);
+        return Vector3.Distance(position, a + (b - a) * Math.Clamp(Progress(position, a, b), 0f, 1f));
+    }
+
+    static float Progress(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float l2 = ab.LengthSquared();
+        return l2 < 1e-8f ? 1f : Vector3.Dot(p - a, ab) / l2;
+    }
+
+    /// <summary>The unit screen direction whose drag the ball turns into a push along <paramref name="world"/>,
+    /// from the ball's own projection of two probe offsets (it is linear in the offset).</summary>
+    static Vector2 ScreenDirectionFor(BallBehaviour ball, Vector3 world)
+    {
+        var a = ball.getDirectionForTouchOffset(new Vector3(ProbeOffset, 0, 0));
+        var b = ball.getDirectionForTouchOffset(new Vector3(0, ProbeOffset, 0));
+        float det = a.X * b.Z - a.Z * b.X;
+        if (MathF.Abs(det) < 1e-9f) return Vector2.Zero;
+        var s = new Vector2((world.X * b.Z - world.Z * b.X) / det, (a.X * world.Z - a.Z * world.X) / det);
+        return s.LengthSquared() < 1e-12f ? Vector2.Zero : Vector2.Normalize(s);
+    }
+
+    void Press(Vector2 move)
+    {
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        if (liftedThisFrame || !fingerDown)
+        {
+            // down at the centre; the move starts from there next frame
+            liftedThisFrame = false;
+            finger = centre;
+            input.SetMousePosition(finger);
+            input.SetMouseButton(MouseButton.Left, true);
+            fingerDown = true;
+            return;
+        }
+        var next = finger + move;
+        if (next.X < EdgeMargin || next.Y < EdgeMargin || next.X > Screen.Width - EdgeMargin || next.Y > Screen.Height - EdgeMargin)
+        {
+            Lift();
+            liftedThisFrame = true;
+            return;
+        }
+        finger = next;
+        input.SetMousePosition(finger);
+    }
+
+    void Lift()
+    {
+        if (!fingerDown) return;
+        input.SetMouseButton(MouseButton.Left, false);
+        fingerDown = false;
+    }
+}

@@ -1,0 +1,44 @@
+using Gyroll.Engine.Core;
+using Gyroll.Engine.Scene;
+
+namespace Gyroll.Game;
+
+/// <summary>How an autopilot run of one level went; <see cref="Time"/> is the level timer at the finish.</summary>
+public readonly record struct AutopilotResult(int Level, bool Finished, float Time, int Deaths, float GameSeconds);
+
+/// <summary>
+/// Plays one normal level headless through the game's own flow: the game scene, the quick play loop
+/// (load, first spawn, respawn after each death) and the <see cref="Autopilot"/> as the only input,
+/// one 1/60 s frame at a time, until the finish, too many deaths or the time limit.
+/// </summary>
+public static class AutopilotRun
+{
+    public const float Frame = 1f / 60f;
+    public const int MaxDeaths = 5;
+
+    /// <summary>Plays level <paramref name="level"/> in <paramref name="runtime"/>, a fresh runtime with an empty scene.</summary>
+    public static AutopilotResult Play(Runtime runtime, int level, int maxDeaths = MaxDeaths)
+    {
+        new Node("Economy").AddComponent<Economy>();
+        GameScene.Build();
+        new Node("Quick Play").AddComponent<QuickPlayLoop>().levelNumber = level;
+
+        int deaths = 0;
+        float? finishTime = null;
+        Game.WillDieEvent += () => deaths++;
+        Game.GameWillFinishEvent += () => finishTime = Game.levelTime;
+
+        var pilot = new Autopilot(runtime.Input);
+        float limit = TimeLimit(level), elapsed = 0;
+        while (finishTime == null && deaths <= maxDeaths && elapsed < limit)
+        {
+            pilot.BeforeFrame(Frame);
+            runtime.Frame(Frame);
+            elapsed += Frame;
+        }
+        return new AutopilotResult(level, finishTime != null, finishTime ?? 0f, deaths, elapsed);
+    }
+
+    /// <summary>Game seconds a run may take before it counts as stuck.</summary>
+    public static float TimeLimit(int level) => 120f + 4f * Math.Min(level, 100);
+}

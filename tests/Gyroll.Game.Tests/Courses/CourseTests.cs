@@ -1,0 +1,60 @@
+using Gyroll.Engine.Assets;
+using Gyroll.Engine.Core;
+using Gyroll.Engine.Scene;
+using Xunit;
+
+namespace Gyroll.Game.Tests.Courses;
+
+/// <summary>Generated courses: the same level number gives the same file, and the autopilot, playing
+/// only through the mouse, finishes an early, a middle and a late level of the stored assets.</summary>
+public sealed class CourseTests : GameTestBase
+{
+    [Theory]
+    [InlineData(4)]
+    [InlineData(57)]
+    public void A_level_built_twice_gives_the_same_file_with_a_route(int level)
+    {
+        string first = BuildJson(level), second = BuildJson(level);
+        Assert.Equal(first, second);
+        Assert.Contains("\"LevelRoute\"", first);
+        Assert.Contains(CourseGenerator.GeneratorName, first);
+    }
+
+    [Fact]
+    public void Later_courses_are_longer_and_narrower()
+    {
+        var (early, late) = (new CourseDifficulty(5), new CourseDifficulty(95));
+        Assert.True(late.Segments > 3 * early.Segments);
+        Assert.True(late.NarrowWidth < early.NarrowWidth && late.JumpGap > early.JumpGap);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(48)]
+    [InlineData(93)]
+    public void The_autopilot_finishes_the_stored_level(int level)
+    {
+        var result = AutopilotRun.Play(runtime, level);
+        Assert.True(result.Finished, $"level {level}: {result}");
+        Assert.True(result.Deaths <= AutopilotRun.MaxDeaths);
+        Assert.True(result.Time > 5f);
+    }
+
+    // Built in a runtime of its own, as the build command does, and written to text only.
+    static string BuildJson(int level)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "gyroll-courses-" + Guid.NewGuid().ToString("N"));
+        string saved = AssetStore.Root;
+        AssetStore.Root = folder;
+        try
+        {
+            using (var own = new Runtime(new VirtualClock())) CourseGenerator.Build(own, level);
+            return File.ReadAllText(AssetStore.FileOf(LevelBuilder.LevelFolder + "/Level " + level));
+        }
+        finally
+        {
+            AssetStore.Root = saved;
+            Directory.Delete(folder, true);
+        }
+    }
+}
