@@ -21,7 +21,7 @@ static class Level0
         Railings(b, ice, 5, 8);
         b.Then(p => Floor(p, 5, 5));
         var bridge = PipeAndChute(b, 2.5f, 6, 3.5f, 5, p => Floor(p, 3, 7));
-        Checkpoint(b, bridge, 2);
+        Checkpoint(b, bridge, 2, along: 1.5f);
         b.Then(p => Floor(p, 5, 6));
         b.Then(p => Ramp(p, 3, 0.5f, 2.5f, JumpRampType.Flat));
         var last = b.Then(p => Floor(p, 5, 12), gap: 1.5f, rise: -0.5f);

@@ -21,7 +21,7 @@ static class Level3
         b.Then(p => Floor(p, 3, 8, slippery: true));
         b.Then(p => Floor(p, 3, 3));
         var exit = PipeAndChute(b, 2, 10, 4, 4, p => Floor(p, 3, 7));
-        Checkpoint(b, exit, 2);
+        Checkpoint(b, exit, 2, along: 2);
         Corner(b, 3, +1);
         b.Then(p => Floor(p, 3, 6));
         b.Then(p => Ramp(p, 2.5f, 1.2f, 3, JumpRampType.Curved));
