@@ -12,11 +12,12 @@ sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Frames to render before the screenshot is written and the program exits (0 = run until closed).</summary>
     public int Frames { get; init; }
-    /// <summary>Level to open; kept for the level flow.</summary>
+    /// <summary>Normal level to play from; without it and without a scene the game plays from level 0.</summary>
     public int? Level { get; init; }
     /// <summary>With --level: the watch camera looks down the track from this checkpoint instead of at the ball.</summary>
     public int WatchCheckpoint { get; init; }
-    public int Scene { get; init; } = 1;
+    /// <summary>A numbered sandbox scene instead of the game.</summary>
+    public int? Scene { get; init; }
     public bool BenchRender { get; init; }
     /// <summary>The game scene on the code-built test course instead of a numbered scene.</summary>
     public bool Sandbox { get; init; }

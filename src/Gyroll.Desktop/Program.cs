@@ -19,8 +19,8 @@ static class Program
         if (options.BenchRender) return RenderBench.Run(options, data);
 
         SandboxScene? scene = options.Sandbox ? new GameSandboxScene()
-            : options.Level is { } level ? new LevelPlayScene(level, options.WatchCheckpoint)
-            : SceneCatalogue.Create(options.Scene);
+            : options.Scene is { } number ? SceneCatalogue.Create(number)
+            : new LevelPlayScene(options.Level ?? 0, options.WatchCheckpoint);
         if (scene == null)
         {
             Console.Error.WriteLine($"Gyroll: no scene {options.Scene}; the scenes are:\n{SceneCatalogue.List()}");

@@ -14,7 +14,7 @@ public static class BallSkins
     /// <summary>Index 0 is the skin a new player starts with.</summary>
     public static IReadOnlyList<Skin> All => all ??=
     [
-        Make("Classic", (u, v) => v > 0.5f ? Hex(0xF2463D) : Hex(0xFAFAFA), band: Hex(0x2B2D42)),
+        Make("Classic", (u, v) => Frac(u * 4f) < 0.5f ? Hex(0xF2463D) : Hex(0xFAFAFA), band: Hex(0xFFC53D)),
         Make("Lime Stripes", (u, v) => Frac(u * 6 + v * 0.5f) < 0.5f ? Hex(0x9BE34B) : Hex(0x2F9E44)),
         Make("Ocean Dots", (u, v) => Dots(u, v, 8, 5, Hex(0x1E88E5), Hex(0xE3F4FF))),
         Make("Sunny", (u, v) => Color.Lerp(Hex(0xFFB300), Hex(0xFFE66D), Smooth(0.2f, 0.8f, v)) * (Frac(u * 10) < 0.5f ? 1f : 0.92f)),

@@ -28,14 +28,14 @@ public sealed class CheckPointOnContact : Component
     protected override void OnCreate()
     {
         LevelController.LevelReadyEvent += OnLevelReady;
-        Game.WillRespawnEvent += CancelActivation; // stands in for the ball-reset event until the ball raises one
+        BallBehaviour.BallResetEvent += CancelActivation;
         LevelEnd.LevelEndEnterEvent += OnLevelEndEnter;
     }
 
     protected override void OnDestroy()
     {
         LevelController.LevelReadyEvent -= OnLevelReady;
-        Game.WillRespawnEvent -= CancelActivation;
+        BallBehaviour.BallResetEvent -= CancelActivation;
         LevelEnd.LevelEndEnterEvent -= OnLevelEndEnter;
     }
 

@@ -101,7 +101,7 @@ public sealed class CheckpointInstant : Component
         isActivated = true;
         SpawnPoint.SetPosition(spawnPosition, false);
         SpawnPoint.SetRotation(spawnRotation);
-        LevelSounds.PlaySoundCheckpoint();
+        Audio.PlaySoundCheckpoint();
         SetActivated();
         Game.FireCheckpointActivatedEvent(checkPointNumber);
     }

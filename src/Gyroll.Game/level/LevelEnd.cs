@@ -124,7 +124,7 @@ public sealed class LevelEnd : Component
 
     void Finish()
     {
-        LevelSounds.PlaySoundLevelFinish();
+        Audio.PlaySoundLevelFinish();
         FireLevelEndEnter(Node);
     }
 

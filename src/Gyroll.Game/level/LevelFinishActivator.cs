@@ -131,7 +131,7 @@ public sealed class LevelFinishActivator : Component
     {
         var source = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
         source.SpatialBlend = 1f;
-        LevelSounds.PlaySoundGameButton(source);
+        Audio.PlaySoundGameButton(source);
     }
 
     public void RecordInitialState()

@@ -44,6 +44,7 @@ public sealed class ResoucesLoader : Component
         yield return null;
         CreateService(GameScene.AudioNodeName);
         yield return null;
+        Audio.StartMusic(Audio.MusicMode.menu, 2f);
         Globals.initialResourceLoading = true;
         Tweens.SetCapacity(50, 50);
         CreateService("Economy");

@@ -136,6 +136,7 @@ public sealed class CheckpointTests : LevelTestBase
 
     [Theory]
     [InlineData("respawn")]
+    [InlineData("ball reset")]
     [InlineData("finish")]
     public void A_pending_contact_activation_is_cancelled(string by)
     {
@@ -145,12 +146,19 @@ public sealed class CheckpointTests : LevelTestBase
         MoveBall(Contact(game).Node.Position);
         RunSeconds(0.5f);
 
-        if (by == "respawn")
+        switch (by)
         {
-            Game.Respawn(false, 0);
-            Game.ContinueRespawn();
+            case "respawn":
+                Game.Respawn(false, 0);
+                Game.ContinueRespawn();
+                break;
+            case "ball reset": // the ball going back to the spawn point on its own, with no respawn asked
+                BallBehaviour.GetInstance()!.ResetBall();
+                break;
+            default:
+                LevelEnd.FireLevelEndEnter(Level(game).FindChild("Level Finish")!);
+                break;
         }
-        else LevelEnd.FireLevelEndEnter(Level(game).FindChild("Level Finish")!);
         MoveBallAway();
         RunSeconds(2f);
 

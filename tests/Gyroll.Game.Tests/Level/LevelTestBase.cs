@@ -27,8 +27,9 @@ public abstract class LevelTestBase : GameTestBase
     }
 
     /// <summary>Start at z 0, an instant checkpoint (1) at z 10, a contact checkpoint (2) at z 20
-    /// with its spawn marker at z 21, the finish at z 30; optional finish buttons at z 26.</summary>
-    protected static void SaveCourse(int buttons = 0, bool withCameraFly = false, string path = LevelPath)
+    /// with its spawn marker at z 21, the finish at z 30; optional finish buttons at z 26 and
+    /// further pieces added to the level root by <paramref name="addPieces"/>.</summary>
+    protected static void SaveCourse(int buttons = 0, bool withCameraFly = false, string path = LevelPath, Action<Node>? addPieces = null)
     {
         var root = new Node("Level 1");
         root.AddComponent<LevelController>();
@@ -44,16 +45,17 @@ public abstract class LevelTestBase : GameTestBase
             new Node("Button " + i, root) { LocalPosition = new Vector3(-4 + 8 * i, 0, 26) }.AddComponent<ControllerLevelFinishActivator>();
         new Node("Level Finish", root) { LocalPosition = new Vector3(0, 0, 30) }.AddComponent<ControllerLevelEnd>();
         if (withCameraFly) new Node("CameraFly", root);
+        addPieces?.Invoke(root);
         AssetWriter.Save(root, path, "level runtime tests");
         Node.DestroyImmediate(root);
     }
 
     /// <summary>The game scene with a physical ball, a saved course loaded and the first spawn done.</summary>
-    protected Game LoadCourse(int buttons = 0)
+    protected Game LoadCourse(int buttons = 0, Action<Node>? addPieces = null)
     {
         var game = BuildGame();
         MakeBallPhysical();
-        SaveCourse(buttons);
+        SaveCourse(buttons, addPieces: addPieces);
         LoadAndWait();
         Game.Respawn(false, 0);
         Game.ContinueRespawn();
