@@ -36,7 +36,7 @@ sealed class LevelPlayScene(int firstLevel, int watchCheckpoint = 0) : SandboxSc
     /// <summary>Puts its camera behind and above a checkpoint's respawn pose once the level is ready.</summary>
     sealed class CheckpointWatch : Component
     {
-        static readonly Vector3 Offset = new(0, 4.5f, -8f);
+        static readonly Vector3 Offset = new(0, 9f, -11f);
 
         public int checkpoint;
 

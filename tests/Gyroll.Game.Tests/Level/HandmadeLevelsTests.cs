@@ -33,11 +33,11 @@ public sealed class HandmadeLevelsTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_handmade_level_loads_with_its_markers_and_pieces_and_becomes_ready_to_start(int number)
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    public void A_handmade_level_loads_with_its_markers_and_pieces_and_becomes_ready_to_start(int number, int finishButtons)
     {
         var game = BuildGame();
         Game.currentGameMode = GameMode.Normal;
@@ -68,6 +68,11 @@ public sealed class HandmadeLevelsTests : GameTestBase
         Game.ContinueRespawn();
         Assert.Equal(ReadyToStart, Game.gameState);
         Assert.True(SpawnPoint.isLevelStart);
+
+        // the gate waits for its buttons, if the level has any
+        RunFrames(2);
+        Assert.Equal(finishButtons, level.GetComponentsInChildren<LevelFinishActivator>(true).Count());
+        Assert.Equal(finishButtons == 0, level.FindChild("Level Finish")!.GetComponent<LevelEnd>()!.isActive);
     }
 
     [Theory]

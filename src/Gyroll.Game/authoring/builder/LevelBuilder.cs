@@ -54,6 +54,9 @@ public sealed class LevelBuilder
         piece.Node.Rotation = reversed ? Heading * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Heading;
         piece.DesignTimeUpdate();
         var rc = piece.remoteControl!;
+        // The piece keeps the size it was given: without both locks a slope's presets would refit
+        // its height to their angle (a pipe bend's starts at 1 degree).
+        if (rc.GetComponent<SlopePresets>() is { } presets) presets.lockHeight = presets.lockLenght = true;
         float entry = reversed ? ExitHeight(piece) : EntryHeight(piece);
         if (last?.remoteControl is { } previous)
         {

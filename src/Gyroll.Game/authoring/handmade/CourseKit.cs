@@ -15,6 +15,13 @@ static class CourseKit
     const float CheckpointVolumeHeight = 2.5f;
     const float RailThickness = 0.3f, RailHeight = 0.8f;
 
+    /// <summary>Rise into and out of every pipe: the ball drops a few centimetres over each rim, so it
+    /// never meets the rim's edge head-on at the height of its own contact with the ground.</summary>
+    public const float RimDrop = -0.05f;
+    /// <summary>How far the landing under a chute reaches back past its mouth, and how far below it lies:
+    /// more than a ball, so the ball rolls out under the bend's rim.</summary>
+    const float ChuteOverhang = 0.5f, ChuteFall = 1.5f;
+
     /// <summary>A square floor the track turns on: +1 to the right, -1 to the left. A guarded corner
     /// has walls on its far edge and its outer side, which catch a ball that takes the turn too fast.</summary>
     public static ControllerFloor Corner(LevelBuilder b, float width, int turn, bool guarded = false)
@@ -28,6 +35,17 @@ static class CourseKit
         }
         b.Turn(turn);
         return corner;
+    }
+
+    /// <summary>A straight pipe into a pipe bend that drops the ball out of its floor: the bend enters
+    /// level and leaves pointing down, so the landing piece (made by <paramref name="landing"/>) lies
+    /// under its mouth, a little lower, and runs on from there.</summary>
+    public static T PipeAndChute<T>(LevelBuilder b, float diameter, float pipeLength, float chuteHeight, float chuteLength,
+        Func<Node, T> landing) where T : TrackPieceController
+    {
+        b.Then(p => PieceFactory.Pipe(p, diameter, pipeLength), rise: RimDrop);
+        b.Then(p => PieceFactory.PipeCorner(p, diameter, chuteHeight, chuteLength), reversed: true, rise: RimDrop);
+        return b.Then(landing, gap: -(diameter + ChuteOverhang), rise: -ChuteFall);
     }
 
     /// <summary>The "Level Start" marker, <paramref name="along"/> from the piece's centre.</summary>

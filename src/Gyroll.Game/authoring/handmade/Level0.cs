@@ -5,7 +5,7 @@ using static Gyroll.Game.PieceFactory;
 namespace Gyroll.Game;
 
 /// <summary>A first course: wide floors, a low climb, a slow belt, one right turn, a railed slippery
-/// stretch, a short pipe going gently down and a small hop over a short gap.</summary>
+/// stretch, a short pipe whose bend drops the ball onto a bridge and a small hop over a short gap.</summary>
 static class Level0
 {
     public static void Compose(LevelBuilder b)
@@ -20,10 +20,8 @@ static class Level0
         var ice = b.Then(p => Floor(p, 5, 8, slippery: true));
         Railings(b, ice, 5, 8);
         b.Then(p => Floor(p, 5, 5));
-        b.Then(p => Pipe(p, 2.5f, 6));
-        b.Then(p => PipeCorner(p, 2.5f, 3.5f, 5), reversed: true);
-        var bridge = b.Then(p => Floor(p, 3, 7));
-        Checkpoint(b, bridge, 2);
+        var bridge = PipeAndChute(b, 2.5f, 6, 3.5f, 5, p => Floor(p, 3, 7));
+        Checkpoint(b, bridge, 2, along: 1.5f);
         b.Then(p => Floor(p, 5, 6));
         b.Then(p => Ramp(p, 3, 0.5f, 2.5f, JumpRampType.Flat));
         var last = b.Then(p => Floor(p, 5, 12), gap: 1.5f, rise: -0.5f);

@@ -5,7 +5,8 @@ using static Gyroll.Game.PieceFactory;
 namespace Gyroll.Game;
 
 /// <summary>The second course: a longer climb, a faster belt into a small jump, a left turn onto a
-/// railed slippery stretch, a slope down, a pipe bending up and a wall to roll round before the gate.</summary>
+/// railed slippery stretch, a second climb, a pipe bending down into a drop and a wall to roll round
+/// before the gate.</summary>
 static class Level1
 {
     public static void Compose(LevelBuilder b)
@@ -23,12 +24,10 @@ static class Level1
         Corner(b, 5, -1, guarded: true);
         var ice = b.Then(p => Floor(p, 4, 8, slippery: true));
         Railings(b, ice, 4, 8);
-        b.Then(p => FloorSlope(p, 4, 2, 8), reversed: true);
+        b.Then(p => FloorSlope(p, 4, 2, 8));
         b.Then(p => Floor(p, 4, 5));
-        b.Then(p => Pipe(p, 2.5f, 8));
-        b.Then(p => PipeCorner(p, 2.5f, 3.5f, 5));
-        var chicane = b.Then(p => Floor(p, 5, 12));
-        Wall(b, chicane, 0, 0, 2, 1.2f, 1);
+        var chicane = PipeAndChute(b, 2.5f, 8, 3.5f, 5, p => Floor(p, 5, 14));
+        Wall(b, chicane, 0, 0, 1.4f, 1.2f, 1);
         var last = b.Then(p => Floor(p, 5, 10));
         Finish(b, last, 1);
     }

@@ -5,7 +5,7 @@ using static Gyroll.Game.PieceFactory;
 namespace Gyroll.Game;
 
 /// <summary>The third course: steeper climbs with a climbing belt, a narrow checkpoint bridge, a pipe
-/// rising higher, an icy slope down with no railings, staggered walls, a longer jump, a fast belt
+/// dropping the ball from its bend, an icy slope down with no railings, staggered walls, a longer jump, a fast belt
 /// and one finish button to press before the gate opens.</summary>
 static class Level2
 {
@@ -19,9 +19,7 @@ static class Level2
         var bridge = b.Then(p => Floor(p, 3, 6));
         Checkpoint(b, bridge, 1);
         Corner(b, 4, +1);
-        b.Then(p => Pipe(p, 2.2f, 8));
-        b.Then(p => PipeCorner(p, 2.2f, 4, 5));
-        b.Then(p => Floor(p, 4, 6));
+        PipeAndChute(b, 2.2f, 8, 4, 5, p => Floor(p, 4, 7));
         b.Then(p => FloorSlope(p, 4, 2, 8, slippery: true), reversed: true);
         var walls = b.Then(p => Floor(p, 4, 12));
         Wall(b, walls, -2.5f, -1, 2, 1.2f, 0.8f);

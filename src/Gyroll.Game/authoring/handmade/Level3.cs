@@ -5,7 +5,7 @@ using static Gyroll.Game.PieceFactory;
 namespace Gyroll.Game;
 
 /// <summary>The hardest of the first four: a narrow track, a belt running against the ball, an
-/// unrailed slippery stretch after a left turn, a pipe over a rise and down again, a high jump over a
+/// unrailed slippery stretch after a left turn, a long pipe with a dropping bend, a high jump over a
 /// wide gap, a chicane of walls, an icy slope down and two finish buttons in the far corners.</summary>
 static class Level3
 {
@@ -20,12 +20,8 @@ static class Level3
         Corner(b, 3, -1);
         b.Then(p => Floor(p, 3, 8, slippery: true));
         b.Then(p => Floor(p, 3, 3));
-        b.Then(p => Pipe(p, 2, 6));
-        b.Then(p => PipeCorner(p, 2, 4, 4));
-        b.Then(p => Pipe(p, 2, 4));
-        b.Then(p => PipeCorner(p, 2, 3, 4), reversed: true);
-        var exit = b.Then(p => Floor(p, 3, 6));
-        Checkpoint(b, exit, 2);
+        var exit = PipeAndChute(b, 2, 10, 4, 4, p => Floor(p, 3, 7));
+        Checkpoint(b, exit, 2, along: 2);
         Corner(b, 3, +1);
         b.Then(p => Floor(p, 3, 6));
         b.Then(p => Ramp(p, 2.5f, 1.2f, 3, JumpRampType.Curved));
