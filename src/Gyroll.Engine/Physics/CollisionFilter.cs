@@ -7,8 +7,9 @@ namespace Gyroll.Engine.Physics;
 /// <summary>
 /// Jitter's filters for the whole world. Broad phase: the layer matrix and bodies that detect nothing.
 /// Narrow phase: trigger overlaps are recorded and never become contacts; the rest goes through Jitter's
-/// triangle edge filter, and a sphere touching a triangle gets its contact moved under its centre, because
-/// a contact left at a triangle's edge makes a fast rolling ball hop over internal edges.
+/// triangle edge filter, then a sphere grazing a mesh's edge is treated as touching the face beyond it
+/// (<see cref="MeshEdgeContact"/>), and a sphere touching a triangle gets its contact moved under its
+/// centre, because a contact left at a triangle's edge makes a fast rolling ball hop over internal edges.
 /// </summary>
 sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, INarrowPhaseFilter
 {
@@ -39,18 +40,22 @@ sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, INarrowPha
             return false;
         }
         if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
-        world.PrepareArbiter(shapeA, shapeB);
         // The normal pushes B along it and A against it.
-        if (shapeA is TriangleShape && SphereOf(shapeB, out var centre, out float radius))
+        if (shapeA is TriangleShape triangleA && SphereOf(shapeB, out var centre, out float radius))
         {
+            if (!MeshEdgeContact.Adjust(triangleA, centre, radius, ref normal, ref penetration)) return false;
             pointB = centre - normal * radius;
             pointA = pointB + normal * penetration;
         }
-        else if (shapeB is TriangleShape && SphereOf(shapeA, out centre, out radius))
+        else if (shapeB is TriangleShape triangleB && SphereOf(shapeA, out centre, out radius))
         {
+            var towardSphere = -1f * normal;
+            if (!MeshEdgeContact.Adjust(triangleB, centre, radius, ref towardSphere, ref penetration)) return false;
+            normal = -1f * towardSphere;
             pointA = centre + normal * radius;
             pointB = pointA - normal * penetration;
         }
+        world.PrepareArbiter(shapeA, shapeB);
         return true;
     }
 
