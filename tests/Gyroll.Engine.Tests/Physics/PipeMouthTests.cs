@@ -12,13 +12,13 @@ public sealed class PipeMouthTests : PhysicsTestBase
 
     /// <summary>A box floor ending at z = 0 with its top at y = 0, and the primitive pipe lying along +Z from
     /// z = 0, raised so its inner floor is level with the box's top (the pipe's wall is 6% of its diameter).</summary>
-    static void FlushPipeMouth()
+    static void PipeMouth(float rise = 0)
     {
         Box(new Vector3(0, -0.5f, -10), new Vector3(4, 1, 20), name: "floor");
         float innerRadius = Diameter * (0.5f - 0.06f);
         var pipe = new Node("pipe")
         {
-            Position = new Vector3(0, innerRadius, PipeLength / 2),
+            Position = new Vector3(0, innerRadius + rise, PipeLength / 2),
             Rotation = MathUtil.FromEulerDegrees(90, 0, 0),
             LocalScale = new Vector3(Diameter, PipeLength, Diameter),
         };
@@ -33,13 +33,8 @@ public sealed class PipeMouthTests : PhysicsTestBase
     [InlineData(8f)]
     public void A_ball_rolls_from_a_floor_into_a_flush_pipe_mouth_keeping_its_speed(float speed)
     {
-        FlushPipeMouth();
-        var ball = Ball(new Vector3(0, 0.49f, -12));
-        ball.AngularDrag = 0;
-        ball.MaxAngularVelocity = 100;
-        Steps(10);
-        ball.Velocity = new Vector3(0, 0, speed);
-        ball.AngularVelocity = new Vector3(speed / 0.5f, 0, 0); // rolling: ω = v / r about +X for +Z travel
+        PipeMouth();
+        var ball = RollingBall(speed);
         float before = 0, minSpeed = float.MaxValue, maxRise = 0;
         for (int i = 0; i < 1000 && ball.Position.Z < 3f; i++)
         {
@@ -52,5 +47,25 @@ public sealed class PipeMouthTests : PhysicsTestBase
         Assert.True(ball.Position.Z >= 3f, $"the ball stopped at z = {ball.Position.Z}");
         // What is left is the real climb into the pipe's faceted floor, a few millimetres above the box.
         Assert.True(minSpeed > before * 0.95f, $"speed fell from {before} to {minSpeed}");
+    }
+
+    [Fact]
+    public void A_rim_standing_well_above_the_floor_still_stops_a_slow_ball()
+    {
+        PipeMouth(rise: 0.15f);
+        var ball = RollingBall(0.5f);
+        StepSeconds(4);
+        Assert.True(ball.Position.Z < -0.2f, $"the ball got into the raised pipe, z = {ball.Position.Z}");
+    }
+
+    RigidBody RollingBall(float speed)
+    {
+        var ball = Ball(new Vector3(0, 0.49f, speed < 1 ? -1f : -12f));
+        ball.AngularDrag = 0;
+        ball.MaxAngularVelocity = 100;
+        Steps(10);
+        ball.Velocity = new Vector3(0, 0, speed);
+        ball.AngularVelocity = new Vector3(speed / 0.5f, 0, 0); // rolling: ω = v / r about +X for +Z travel
+        return ball;
     }
 }
