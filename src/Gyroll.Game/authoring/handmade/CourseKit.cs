@@ -6,9 +6,8 @@ namespace Gyroll.Game;
 /// <summary>
 /// The recurring moves of the hand-made courses, on top of the route recorder: corners, the start,
 /// checkpoints of both kinds, the finish with its buttons and walls standing on a piece; the moves
-/// that change the ball's line add their route points. Markers are
-/// set on a piece's riding surface and face the piece's running direction, so a respawned ball looks
-/// down the track.
+/// that change the ball's line add their route points. Markers are set on a piece's riding surface
+/// and face the piece's running direction, so a respawned ball looks down the track.
 /// </summary>
 static class CourseKit
 {
