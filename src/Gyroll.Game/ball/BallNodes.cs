@@ -72,25 +72,14 @@ public static class BallNodes
     {
         var n = new Node(name, parent) { Layer = GameLayers.Decoration, LocalPosition = position, LocalScale = scale };
         if (euler is { } e) n.LocalEulerAngles = e;
-        n.AddComponent<MeshFilter>().Mesh = mesh;
-        var r = n.AddComponent<MeshRenderer>();
-        r.Material = material;
-        r.CastShadows = false;
+        PieceLook.Draw(n, mesh, material).CastShadows = false;
     }
 
     static ParticleEmitter Effect(string name, Node parent, Vector3 position, Color color, float size, float lifetime,
         float speed, float spread, int burst, float rate)
     {
         var n = new Node(name, parent) { Layer = GameLayers.Decoration, LocalPosition = position };
-        var e = n.AddComponent<ParticleEmitter>();
-        e.StartColor = color;
-        e.StartSize = size;
-        e.StartLifetime = lifetime;
-        e.StartSpeed = speed;
-        e.SpreadAngle = spread;
-        e.Burst = burst;
-        e.Rate = rate;
-        e.Gravity = new Vector3(0, -4f, 0);
+        var e = PieceLook.Effect(n, color, size, speed, lifetime, spread, rate, burst, new Vector3(0, -4f, 0));
         e.Reseed(name.Length);
         return e;
     }

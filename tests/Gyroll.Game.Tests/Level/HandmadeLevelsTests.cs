@@ -5,7 +5,8 @@ using static Gyroll.Game.GameState;
 namespace Gyroll.Game.Tests.Level;
 
 /// <summary>The hand-made levels as the repository holds them: each plays through the game's own
-/// loading, carries the course's pieces, and its file is exactly what the level code writes today.</summary>
+/// loading, carries the course's pieces, is finished by the autopilot along its route, and its file
+/// is exactly what the level code writes today.</summary>
 public sealed class HandmadeLevelsTests : GameTestBase
 {
     readonly string savedRoot = AssetStore.Root;
@@ -73,6 +74,20 @@ public sealed class HandmadeLevelsTests : GameTestBase
         RunFrames(2);
         Assert.Equal(finishButtons, level.GetComponentsInChildren<LevelFinishActivator>(true).Count());
         Assert.Equal(finishButtons == 0, level.FindChild("Level Finish")!.GetComponent<LevelEnd>()!.isActive);
+    }
+
+    /// <summary>The autopilot plays only along the level's stored route, so finishing proves the route
+    /// clears the jumps and walls and, on Levels 2 and 3, calls at every button before the gate.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_autopilot_finishes_the_level_along_its_route(int number)
+    {
+        var result = AutopilotRun.Play(runtime, number);
+        Assert.True(result.Finished, $"level {number}: {result}");
+        Assert.True(result.Deaths <= AutopilotRun.MaxDeaths);
     }
 
     [Theory]

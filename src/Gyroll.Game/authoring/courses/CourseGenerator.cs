@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gyroll.Engine.Core;
 
 namespace Gyroll.Game;
@@ -30,8 +29,7 @@ public static class CourseGenerator
     public static string Build(Runtime runtime, int level)
     {
         var builder = new LevelBuilder(runtime);
-        var route = builder.AddMarker<LevelRoute>(LevelRoute.NodeName, Vector3.Zero);
-        var course = new CourseContext(builder, Seed(level), new CourseDifficulty(level), route);
+        var course = new CourseContext(builder, Seed(level), new CourseDifficulty(level));
         Compose(course);
         CourseLook.Dress(builder.Root, level);
         string path = builder.Save(level, GeneratorName);

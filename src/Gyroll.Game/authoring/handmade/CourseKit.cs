@@ -4,10 +4,10 @@ using Gyroll.Engine.Scene;
 namespace Gyroll.Game;
 
 /// <summary>
-/// The recurring moves of the hand-made courses, on top of the level builder: corners, the start,
-/// checkpoints of both kinds, the finish with its buttons and walls standing on a piece. Markers are
-/// set on a piece's riding surface and face the piece's running direction, so a respawned ball looks
-/// down the track.
+/// The recurring moves of the hand-made courses, on top of the route recorder: corners, the start,
+/// checkpoints of both kinds, the finish with its buttons and walls standing on a piece; the moves
+/// that change the ball's line add their route points. Markers are set on a piece's riding surface
+/// and face the piece's running direction, so a respawned ball looks down the track.
 /// </summary>
 static class CourseKit
 {
@@ -21,65 +21,89 @@ static class CourseKit
     /// <summary>How far the landing under a chute reaches back past its mouth, and how far below it lies:
     /// more than a ball, so the ball rolls out under the bend's rim.</summary>
     const float ChuteOverhang = 0.5f, ChuteFall = 1.5f;
+    /// <summary>Route speeds at the finish: slow over a button, so the ball turns for the next one, and
+    /// on through the gate, the route ending a little beyond it.</summary>
+    const float ButtonSpeed = 3f, GateSpeed = 4f, GateOvershoot = 1.5f;
 
-    /// <summary>A square floor the track turns on: +1 to the right, -1 to the left. A guarded corner
-    /// has walls on its far edge and its outer side, which catch a ball that takes the turn too fast.</summary>
-    public static ControllerFloor Corner(LevelBuilder b, float width, int turn, bool guarded = false)
+    /// <summary>A square floor the track turns on: +1 to the right, -1 to the left, the ball turning on
+    /// its middle at <paramref name="speed"/>. A guarded corner has walls on its far edge and its outer
+    /// side, which catch a ball that takes the turn too fast.</summary>
+    public static ControllerFloor Corner(RouteRecorder c, float width, int turn, float speed, bool guarded = false)
     {
-        var corner = b.Then(p => PieceFactory.Floor(p, width, width));
+        var corner = c.Builder.Then(p => PieceFactory.Floor(p, width, width));
         if (guarded)
         {
             float f = ControllerGeneric.floorHeight, edge = (width + RailThickness) / 2;
-            Wall(b, corner, edge, 0, width + 2 * RailThickness, RailHeight, RailThickness, f);
-            Wall(b, corner, 0, -turn * edge, RailThickness, RailHeight, width, f);
+            Wall(c, corner, edge, 0, width + 2 * RailThickness, RailHeight, RailThickness, f);
+            Wall(c, corner, 0, -turn * edge, RailThickness, RailHeight, width, f);
         }
-        b.Turn(turn);
+        Via(c, corner, 0, 0, speed);
+        c.Builder.Turn(turn);
         return corner;
     }
 
     /// <summary>A straight pipe into a pipe bend that drops the ball out of its floor: the bend enters
     /// level and leaves pointing down, so the landing piece (made by <paramref name="landing"/>) lies
-    /// under its mouth, a little lower, and runs on from there.</summary>
-    public static T PipeAndChute<T>(LevelBuilder b, float diameter, float pipeLength, float chuteHeight, float chuteLength,
-        Func<Node, T> landing) where T : TrackPieceController
+    /// under its mouth, a little lower, and runs on from there. The route runs straight through the
+    /// pipe at <paramref name="speed"/> to where the ball comes down under the mouth; the next route
+    /// point is the caller's (past the landing, or round whatever stands on it).</summary>
+    public static T PipeAndChute<T>(RouteRecorder c, float diameter, float pipeLength, float chuteHeight, float chuteLength,
+        Func<Node, T> landing, float speed) where T : TrackPieceController
     {
-        b.Then(p => PieceFactory.Pipe(p, diameter, pipeLength), rise: RimDrop);
-        b.Then(p => PieceFactory.PipeCorner(p, diameter, chuteHeight, chuteLength), reversed: true, rise: RimDrop);
-        return b.Then(landing, gap: -(diameter + ChuteOverhang), rise: -ChuteFall);
+        c.Lay(p => PieceFactory.Pipe(p, diameter, pipeLength), speed, rise: RimDrop);
+        c.Builder.Then(p => PieceFactory.PipeCorner(p, diameter, chuteHeight, chuteLength), reversed: true, rise: RimDrop);
+        var mouth = c.End;
+        var floor = c.Builder.Then(landing, gap: -(diameter + ChuteOverhang), rise: -ChuteFall);
+        c.AddPoint(mouth with { Y = c.End.Y }, speed);
+        return floor;
     }
 
-    /// <summary>The "Level Start" marker, <paramref name="along"/> from the piece's centre.</summary>
-    public static void Start(LevelBuilder b, TrackPieceController piece, float along) =>
-        Marker<ControllerLevelStart>(b, "Level Start", piece, along, 0);
+    /// <summary>The "Level Start" marker, <paramref name="along"/> from the centre of the first piece;
+    /// the route sets off from it to the piece's far end.</summary>
+    public static void Start(RouteRecorder c, TrackPieceController piece, float along, float speed)
+    {
+        var start = Marker<ControllerLevelStart>(c, "Level Start", piece, along, 0);
+        c.AddPoint(start.Node.Position, speed);
+        c.AddPoint(c.End, speed);
+    }
 
     /// <summary>A visible checkpoint on a piece narrow enough that the ball cannot pass beside its ring.</summary>
-    public static void Checkpoint(LevelBuilder b, TrackPieceController piece, int number, float along = 0) =>
-        Marker<ControllerCheckpointInstant>(b, "Checkpoint " + number, piece, along, 0).checkPointNumber = number;
+    public static void Checkpoint(RouteRecorder c, TrackPieceController piece, int number, float along = 0) =>
+        Marker<ControllerCheckpointInstant>(c, "Checkpoint " + number, piece, along, 0).checkPointNumber = number;
 
     /// <summary>An invisible checkpoint volume across the whole piece, its respawn marker in the middle.</summary>
-    public static void CheckpointAcross(LevelBuilder b, TrackPieceController piece, float width, int number, float along = 0)
+    public static void CheckpointAcross(RouteRecorder c, TrackPieceController piece, float width, int number, float along = 0)
     {
-        var checkpoint = Marker<ControllerCheckPoint>(b, "Checkpoint " + number, piece, along, 0);
+        var checkpoint = Marker<ControllerCheckPoint>(c, "Checkpoint " + number, piece, along, 0);
         checkpoint.checkPointNumber = number;
         (checkpoint.width, checkpoint.height, checkpoint.length) = (width, CheckpointVolumeHeight, 1f);
         checkpoint.spawnPoint = new Node("Spawn Marker", checkpoint.Node) { LocalPosition = new Vector3(0, CheckpointModel.SpawnHeight, 0) };
     }
 
     /// <summary>The "Level Finish" gate, and finish buttons at the given (along, across) spots of the
-    /// same piece: all of them must be pressed before the gate opens.</summary>
-    public static void Finish(LevelBuilder b, TrackPieceController piece, float along, params (float along, float across)[] buttons)
+    /// same piece (the last one, laid without a route point): all of them must be pressed before the
+    /// gate opens, so the route calls at each button in turn before it runs through the gate.</summary>
+    public static void Finish(RouteRecorder c, TrackPieceController piece, float along, params (float along, float across)[] buttons)
     {
         for (int i = 0; i < buttons.Length; i++)
-            Marker<ControllerLevelFinishActivator>(b, "Finish Button " + (i + 1), piece, buttons[i].along, buttons[i].across);
-        Marker<ControllerLevelEnd>(b, "Level Finish", piece, along, 0);
+        {
+            Marker<ControllerLevelFinishActivator>(c, "Finish Button " + (i + 1), piece, buttons[i].along, buttons[i].across);
+            Via(c, piece, buttons[i].along, buttons[i].across, ButtonSpeed);
+        }
+        Marker<ControllerLevelEnd>(c, "Level Finish", piece, along, 0);
+        Via(c, piece, along + GateOvershoot, 0, GateSpeed);
     }
+
+    /// <summary>A route point at (along, across) of a piece's riding surface.</summary>
+    public static void Via(RouteRecorder c, TrackPieceController piece, float along, float across, float speed) =>
+        c.AddPoint(LevelBuilder.OnSurface(piece, along, across), speed);
 
     /// <summary>A wall block standing on a piece, <paramref name="width"/> across and <paramref name="depth"/>
     /// along it, <paramref name="height"/> above the surface and <paramref name="below"/> under it.</summary>
-    public static ControllerWall Wall(LevelBuilder b, TrackPieceController piece, float along, float across,
+    public static ControllerWall Wall(RouteRecorder c, TrackPieceController piece, float along, float across,
         float width, float height, float depth, float below = 0)
     {
-        var wall = PieceFactory.Wall(b.Root, width, height + below, depth);
+        var wall = PieceFactory.Wall(c.Builder.Root, width, height + below, depth);
         var foot = LevelBuilder.OnSurface(piece, along, across);
         wall.Node.SetPositionAndRotation(foot + new Vector3(0, (height - below) / 2, 0), piece.Node.Rotation);
         return wall;
@@ -87,15 +111,15 @@ static class CourseKit
 
     /// <summary>Low walls along both edges of a piece, down to the slab's underside, so a slide there
     /// does not end in a fall.</summary>
-    public static void Railings(LevelBuilder b, TrackPieceController piece, float pieceWidth, float pieceLength)
+    public static void Railings(RouteRecorder c, TrackPieceController piece, float pieceWidth, float pieceLength)
     {
         foreach (int side in new[] { -1, 1 })
-            Wall(b, piece, 0, side * (pieceWidth + RailThickness) / 2, RailThickness, RailHeight, pieceLength, ControllerGeneric.floorHeight);
+            Wall(c, piece, 0, side * (pieceWidth + RailThickness) / 2, RailThickness, RailHeight, pieceLength, ControllerGeneric.floorHeight);
     }
 
-    static T Marker<T>(LevelBuilder b, string name, TrackPieceController piece, float along, float across) where T : Component, new()
+    static T Marker<T>(RouteRecorder c, string name, TrackPieceController piece, float along, float across) where T : Component, new()
     {
-        var marker = b.AddMarker<T>(name, LevelBuilder.OnSurface(piece, along, across));
+        var marker = c.Builder.AddMarker<T>(name, LevelBuilder.OnSurface(piece, along, across));
         marker.Node.Rotation = piece.Node.Rotation;
         return marker;
     }

@@ -3,13 +3,14 @@ using Gyroll.Engine.Core;
 namespace Gyroll.Game;
 
 /// <summary>The levels composed by hand in code, by number: each one lays out its course on a fresh
-/// level builder. Numbers without a hand-made course are left to other sources.</summary>
+/// level builder and records its route as it goes. Numbers without a hand-made course are left to
+/// other sources.</summary>
 public static class HandmadeLevels
 {
     /// <summary>The command that writes the level assets; each asset names it as its generator.</summary>
     public const string BuildCommand = "dotnet run --project src/Gyroll.Tools -c Release -- levels build";
 
-    static readonly Dictionary<int, Action<LevelBuilder>> courses = new()
+    static readonly Dictionary<int, Action<RouteRecorder>> courses = new()
     {
         [0] = Level0.Compose,
         [1] = Level1.Compose,
@@ -25,7 +26,7 @@ public static class HandmadeLevels
     public static bool Compose(int levelNumber, LevelBuilder builder)
     {
         if (!courses.TryGetValue(levelNumber, out var compose)) return false;
-        compose(builder);
+        compose(new RouteRecorder(builder));
         return true;
     }
 

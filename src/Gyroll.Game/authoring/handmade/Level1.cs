@@ -9,26 +9,29 @@ namespace Gyroll.Game;
 /// before the gate.</summary>
 static class Level1
 {
-    public static void Compose(LevelBuilder b)
+    public static void Compose(RouteRecorder c)
     {
-        var start = b.Then(p => Floor(p, 5, 12), start: Vector3.Zero);
-        Start(b, start, -3.5f);
-        b.Then(p => FloorSlope(p, 5, 2, 8));
-        var landing = b.Then(p => Floor(p, 5, 6));
-        CheckpointAcross(b, landing, 5, 1);
-        b.Then(p => Conveyor(p, 4, 12, 3));
-        b.Then(p => Floor(p, 4, 6));
-        b.Then(p => Ramp(p, 3, 0.6f, 2.5f, JumpRampType.Curved));
-        var afterJump = b.Then(p => Floor(p, 5, 10), gap: 2, rise: -0.6f);
-        CheckpointAcross(b, afterJump, 5, 2, along: 1);
-        Corner(b, 5, -1, guarded: true);
-        var ice = b.Then(p => Floor(p, 4, 8, slippery: true));
-        Railings(b, ice, 4, 8);
-        b.Then(p => FloorSlope(p, 4, 2, 8));
-        b.Then(p => Floor(p, 4, 5));
-        var chicane = PipeAndChute(b, 2.5f, 8, 3.5f, 5, p => Floor(p, 5, 14));
-        Wall(b, chicane, 0, 0, 1.4f, 1.2f, 1);
-        var last = b.Then(p => Floor(p, 5, 10));
-        Finish(b, last, 1);
+        var start = c.Builder.Then(p => Floor(p, 5, 12), start: Vector3.Zero);
+        Start(c, start, -3.5f, 7);
+        c.Lay(p => FloorSlope(p, 5, 2, 8), 7);
+        var landing = c.Lay(p => Floor(p, 5, 6), 7);
+        CheckpointAcross(c, landing, 5, 1);
+        c.Lay(p => Conveyor(p, 4, 12, 3), 8);
+        c.Lay(p => Floor(p, 4, 6), 9);
+        c.Lay(p => Ramp(p, 3, 0.6f, 2.5f, JumpRampType.Curved), 9);
+        var afterJump = c.Lay(p => Floor(p, 5, 10), 5, gap: 2, rise: -0.6f);
+        CheckpointAcross(c, afterJump, 5, 2, along: 1);
+        Corner(c, 5, -1, 5, guarded: true);
+        var ice = c.Lay(p => Floor(p, 4, 8, slippery: true), 5);
+        Railings(c, ice, 4, 8);
+        c.Lay(p => FloorSlope(p, 4, 2, 8), 7);
+        c.Lay(p => Floor(p, 4, 5), 6);
+        var chicane = PipeAndChute(c, 2.5f, 8, 3.5f, 5, p => Floor(p, 5, 14), 6);
+        Wall(c, chicane, 0, 0, 1.4f, 1.2f, 1);
+        // round the wall on its right
+        Via(c, chicane, -2.5f, 1.6f, 5);
+        Via(c, chicane, 2, 1.6f, 5);
+        var last = c.Builder.Then(p => Floor(p, 5, 10));
+        Finish(c, last, 1);
     }
 }

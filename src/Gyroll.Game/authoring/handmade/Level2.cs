@@ -9,29 +9,36 @@ namespace Gyroll.Game;
 /// and one finish button to press before the gate opens.</summary>
 static class Level2
 {
-    public static void Compose(LevelBuilder b)
+    public static void Compose(RouteRecorder c)
     {
-        var start = b.Then(p => Floor(p, 4, 10), start: Vector3.Zero);
-        Start(b, start, -2.5f);
-        b.Then(p => FloorSlope(p, 4, 3, 8));
-        b.Then(p => Floor(p, 4, 4));
-        b.Then(p => ConveyorSlope(p, 4, 2.5f, 8, 2));
-        var bridge = b.Then(p => Floor(p, 3, 6));
-        Checkpoint(b, bridge, 1);
-        Corner(b, 4, +1);
-        PipeAndChute(b, 2.2f, 8, 4, 5, p => Floor(p, 4, 7));
-        b.Then(p => FloorSlope(p, 4, 2, 8, slippery: true), reversed: true);
-        var walls = b.Then(p => Floor(p, 4, 12));
-        Wall(b, walls, -2.5f, -1, 2, 1.2f, 0.8f);
-        Wall(b, walls, 2.5f, 1, 2, 1.2f, 0.8f);
-        var rest = b.Then(p => Floor(p, 4, 5));
-        CheckpointAcross(b, rest, 4, 2);
-        Corner(b, 4, -1);
-        b.Then(p => Floor(p, 4, 6));
-        b.Then(p => Ramp(p, 3, 1, 3, JumpRampType.Curved));
-        b.Then(p => Floor(p, 5, 6), gap: 3, rise: -1);
-        b.Then(p => Conveyor(p, 4, 10, 4));
-        var last = b.Then(p => Floor(p, 6, 12));
-        Finish(b, last, 3, (-2, -1.8f));
+        var start = c.Builder.Then(p => Floor(p, 4, 10), start: Vector3.Zero);
+        Start(c, start, -2.5f, 7);
+        c.Lay(p => FloorSlope(p, 4, 3, 8), 7);
+        c.Lay(p => Floor(p, 4, 4), 7);
+        c.Lay(p => ConveyorSlope(p, 4, 2.5f, 8, 2), 6);
+        var bridge = c.Lay(p => Floor(p, 3, 6), 5);
+        Checkpoint(c, bridge, 1);
+        Corner(c, 4, +1, 4);
+        var landing = PipeAndChute(c, 2.2f, 8, 4, 5, p => Floor(p, 4, 7), 6);
+        Via(c, landing, 3.5f, 0, 5);
+        c.Lay(p => FloorSlope(p, 4, 2, 8, slippery: true), 4, reversed: true);
+        var walls = c.Builder.Then(p => Floor(p, 4, 12));
+        Wall(c, walls, -2.5f, -1, 2, 1.2f, 0.8f);
+        Wall(c, walls, 2.5f, 1, 2, 1.2f, 0.8f);
+        // through the openings: right of the first wall, left of the second
+        Via(c, walls, -4.5f, 1, 4);
+        Via(c, walls, -1.5f, 1, 4);
+        Via(c, walls, 1.5f, -1, 4);
+        Via(c, walls, 4.5f, -1, 4);
+        c.AddPoint(c.End, 6);
+        var rest = c.Lay(p => Floor(p, 4, 5), 6);
+        CheckpointAcross(c, rest, 4, 2);
+        Corner(c, 4, -1, 5);
+        c.Lay(p => Floor(p, 4, 6), 10);
+        c.Lay(p => Ramp(p, 3, 1, 3, JumpRampType.Curved), 10);
+        c.Lay(p => Floor(p, 5, 6), 6, gap: 3, rise: -1);
+        c.Lay(p => Conveyor(p, 4, 10, 4), 6);
+        var last = c.Builder.Then(p => Floor(p, 6, 12));
+        Finish(c, last, 3, (-2, -1.8f));
     }
 }

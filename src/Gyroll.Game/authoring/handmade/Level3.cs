@@ -9,31 +9,35 @@ namespace Gyroll.Game;
 /// wide gap, a chicane of walls, an icy slope down and two finish buttons in the far corners.</summary>
 static class Level3
 {
-    public static void Compose(LevelBuilder b)
+    public static void Compose(RouteRecorder c)
     {
-        var start = b.Then(p => Floor(p, 4, 8), start: Vector3.Zero);
-        Start(b, start, -1.5f);
-        b.Then(p => FloorSlope(p, 3, 3, 7));
-        var top = b.Then(p => Floor(p, 3, 6));
-        Checkpoint(b, top, 1);
-        b.Then(p => Conveyor(p, 3, 10, -1.5f));
-        Corner(b, 3, -1);
-        b.Then(p => Floor(p, 3, 8, slippery: true));
-        b.Then(p => Floor(p, 3, 3));
-        var exit = PipeAndChute(b, 2, 10, 4, 4, p => Floor(p, 3, 7));
-        Checkpoint(b, exit, 2, along: 2);
-        Corner(b, 3, +1);
-        b.Then(p => Floor(p, 3, 6));
-        b.Then(p => Ramp(p, 2.5f, 1.2f, 3, JumpRampType.Curved));
-        b.Then(p => Floor(p, 4, 6), gap: 4, rise: -1.2f);
-        var chicane = b.Then(p => Floor(p, 3, 12));
-        Wall(b, chicane, -3, -0.6f, 1.8f, 1.2f, 0.6f);
-        Wall(b, chicane, 1, 0.6f, 1.8f, 1.2f, 0.6f);
-        Wall(b, chicane, 5, -0.6f, 1.8f, 1.2f, 0.6f);
-        var rest = b.Then(p => Floor(p, 3, 4));
-        CheckpointAcross(b, rest, 3, 3);
-        b.Then(p => FloorSlope(p, 3, 2.5f, 8, slippery: true), reversed: true);
-        var last = b.Then(p => Floor(p, 7, 12));
-        Finish(b, last, 4, (-3, -2.4f), (-3, 2.4f));
+        var start = c.Builder.Then(p => Floor(p, 4, 8), start: Vector3.Zero);
+        Start(c, start, -1.5f, 6);
+        c.Lay(p => FloorSlope(p, 3, 3, 7), 6);
+        var top = c.Lay(p => Floor(p, 3, 6), 6);
+        Checkpoint(c, top, 1);
+        c.Lay(p => Conveyor(p, 3, 10, -1.5f), 6);
+        Corner(c, 3, -1, 4);
+        c.Lay(p => Floor(p, 3, 8, slippery: true), 4);
+        c.Lay(p => Floor(p, 3, 3), 5);
+        var exit = PipeAndChute(c, 2, 10, 4, 4, p => Floor(p, 3, 7), 6);
+        Checkpoint(c, exit, 2, along: 2);
+        Corner(c, 3, +1, 4);
+        c.Lay(p => Floor(p, 3, 6), 10.5f);
+        c.Lay(p => Ramp(p, 2.5f, 1.2f, 3, JumpRampType.Curved), 10.5f);
+        c.Lay(p => Floor(p, 4, 6), 4, gap: 4, rise: -1.2f);
+        var chicane = c.Builder.Then(p => Floor(p, 3, 12));
+        Wall(c, chicane, -3, -0.6f, 1.8f, 1.2f, 0.6f);
+        Wall(c, chicane, 1, 0.6f, 1.8f, 1.2f, 0.6f);
+        Wall(c, chicane, 5, -0.6f, 1.8f, 1.2f, 0.6f);
+        // weave through the openings: right, left, right
+        foreach (var (along, across) in new[] { (-4.5f, 0.9f), (-2.5f, 0.9f), (0.5f, -0.9f), (1.5f, -0.9f), (4.5f, 0.9f), (5.5f, 0.9f) })
+            Via(c, chicane, along, across, 3);
+        c.AddPoint(c.End, 4);
+        var rest = c.Lay(p => Floor(p, 3, 4), 4);
+        CheckpointAcross(c, rest, 3, 3);
+        c.Lay(p => FloorSlope(p, 3, 2.5f, 8, slippery: true), 4, reversed: true);
+        var last = c.Builder.Then(p => Floor(p, 7, 12));
+        Finish(c, last, 4, (-3, -2.4f), (-3, 2.4f));
     }
 }
