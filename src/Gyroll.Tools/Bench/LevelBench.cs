@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Gyroll.Engine.Core;
+using Gyroll.Engine.Logging;
+using Gyroll.Engine.Scene;
+using Gyroll.Game;
+
+namespace Gyroll.Tools.Bench;
+
+/// <summary>
+/// Cost of a real game frame, headless: level N played by the autopilot through the game's own flow.
+/// The pilot's own work before each frame is left out of the figures; the frame itself (physics,
+/// ball, camera, level pieces, routines, tweens) is what is measured.
+/// </summary>
+static class LevelBench
+{
+    const int Warmup = 120;
+
+    public static int Run(string[] args)
+    {
+        int level = args.Length > 0 ? int.Parse(args[0]) : 50;
+        Log.ToConsole = false;
+        using var runtime = new Runtime(new VirtualClock());
+        new Node("Economy").AddComponent<Economy>();
+        GameScene.Build();
+        new Node("Quick Play").AddComponent<QuickPlayLoop>().levelNumber = level;
+        bool finished = false;
+        Gyroll.Game.Game.GameWillFinishEvent += () => finished = true;
+
+        var pilot = new Autopilot(runtime.Input);
+        var samples = new List<double>();
+        long allocated = 0;
+        int limit = (int)(AutopilotRun.TimeLimit(level) / AutopilotRun.Frame);
+        for (int frame = 0; frame < limit && !finished; frame++)
+        {
+            pilot.BeforeFrame(AutopilotRun.Frame);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            runtime.Frame(AutopilotRun.Frame);
+            double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            if (frame < Warmup) continue;
+            samples.Add(us);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        }
+        if (samples.Count == 0)
+        {
+            Console.Error.WriteLine($"bench level: level {level} ended within the warm-up");
+            return 1;
+        }
+        samples.Sort();
+        Console.WriteLine($"bench level: level {level}, {samples.Count} frames measured, {(finished ? "finished" : "not finished")}");
+        Console.WriteLine($"median frame {samples[samples.Count / 2]:F1} us, p95 {samples[samples.Count * 95 / 100]:F1} us");
+        Console.WriteLine($"allocated {allocated / (double)samples.Count:F1} bytes per frame");
+        return 0;
+    }
+}
