@@ -26,8 +26,11 @@ sealed class DesktopHost
         this.dataFolder = dataFolder;
     }
 
-    /// <summary>Per-frame hook for benchmarks: called with the frame's index and its time in milliseconds.</summary>
-    public Action<int, double, int>? FrameMeasured { get; init; }
+    /// <summary>Per-frame hook for benchmarks: called with the frame's index, its time in milliseconds and the renderer's counters.</summary>
+    public Action<int, double, RendererScene>? FrameMeasured { get; init; }
+
+    /// <summary>Called before each runtime frame with the runtime, after the window's own input (a bench's autopilot).</summary>
+    public Action<Runtime>? BeforeFrame { get; init; }
 
     public int Run(SandboxScene scene)
     {
@@ -59,6 +62,7 @@ sealed class DesktopHost
             PushScreen();
             if (!fixedStep) ApplyFrameRateTarget();
             input.Feed(runtime.Input, frame);
+            BeforeFrame?.Invoke(runtime);
             runtime.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
             audio.Update();
 
@@ -71,7 +75,8 @@ sealed class DesktopHost
             bool last = options.Frames > 0 && frame + 1 >= options.Frames;
             if (last && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
-            FrameMeasured?.Invoke(frame, watch.Elapsed.TotalMilliseconds, renderer.DrawCalls);
+            if (frame == 0) LogFirstFrame();
+            FrameMeasured?.Invoke(frame, watch.Elapsed.TotalMilliseconds, renderer);
             if (last || runtime.QuitRequested) break;
         }
 
@@ -83,11 +88,20 @@ sealed class DesktopHost
         return exitCode;
     }
 
+    /// <summary>Launch to the first picture on screen, from the process's own start time (the runtime's start-up included).</summary>
+    static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info($"DesktopHost: first frame {ms:0} ms after launch");
+    }
+
     void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.ScreenshotPath == null && !options.BenchRender) flags |= ConfigFlags.Msaa4xHint;
+        // a bench draws exactly what a player's window draws; a screenshot run stays cheap and repeatable
+        if (options.ScreenshotPath == null) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Gyroll");
         Raylib.SetWindowMinSize(240, 320);

@@ -27,7 +27,7 @@ sealed record HostOptions
     public const string Usage =
         "usage: Gyroll [--window WxH] [--fullscreen] [--data DIR] [--scene N] [--level K [--watch-checkpoint C]]\n" +
         "              [--sandbox] [--screenshot out.png --frames N] [--click X,Y@frame]\n" +
-        "              [--drag X1,Y1:X2,Y2@frameA-frameB] [--bench-render --frames N]";
+        "              [--drag X1,Y1:X2,Y2@frameA-frameB] [--bench-render [--level K] --frames N]";
 
     /// <summary>Parses the arguments; a bad one gives an error message naming it.</summary>
     public static HostOptions Parse(string[] args, out string? error)

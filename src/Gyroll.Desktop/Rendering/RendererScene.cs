@@ -40,6 +40,9 @@ sealed class RendererScene : IDisposable
     /// <summary>Draw calls issued by the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles the last frame sent through the main view (the shadow pass not counted).</summary>
+    public int Triangles { get; private set; }
+
     public RendererScene(RendererGpuCache gpu)
     {
         this.gpu = gpu;
@@ -50,6 +53,7 @@ sealed class RendererScene : IDisposable
     public void Draw(float time)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var camera = Camera.Main;
         if (camera == null)
         {
@@ -147,6 +151,7 @@ sealed class RendererScene : IDisposable
             {
                 litInstanced.DrawInstanced(piece, group.Models, group.Count);
                 DrawCalls++;
+                Triangles += piece.TriangleCount * group.Count;
             }
         }
     }
@@ -166,6 +171,7 @@ sealed class RendererScene : IDisposable
         {
             lit.Draw(piece, model);
             DrawCalls++;
+            Triangles += piece.TriangleCount;
         }
     }
 
