@@ -1,5 +1,4 @@
 using Gyroll.Desktop.Scenes;
-using Gyroll.Engine.Logging;
 using Gyroll.Engine.Storage;
 
 namespace Gyroll.Desktop;
@@ -8,14 +7,14 @@ static class Program
 {
     static int Main(string[] args)
     {
-        var options = HostOptions.Parse(args, out var error);
-        if (error != null)
+        var options = new HostOptions();
+        if (HostOptions.Table.Apply(args, options, HostOptions.Program) is { } exit) return exit;
+        if (DataFolder.Choose(options.DataFolder) is { } problem)
         {
-            Console.Error.WriteLine("Gyroll: " + error);
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine($"{HostOptions.Program}: {problem}");
             return 2;
         }
-        string data = ResolveDataFolder(options.DataFolder);
+        string data = DataFolder.Path;
         if (options.BenchRender) return RenderBench.Run(options, data);
 
         SandboxScene? scene = options.Sandbox ? new GameSandboxScene()
@@ -23,15 +22,9 @@ static class Program
             : new LevelPlayScene(options.Level ?? 0, options.WatchCheckpoint);
         if (scene == null)
         {
-            Console.Error.WriteLine($"Gyroll: no scene {options.Scene}; the scenes are:\n{SceneCatalogue.List()}");
+            Console.Error.WriteLine($"{HostOptions.Program}: --scene: there is no scene {options.Scene}; the scenes are:\n{SceneCatalogue.List()}");
             return 2;
         }
         return new DesktopHost(options, data).Run(scene);
-    }
-
-    static string ResolveDataFolder(string? requested)
-    {
-        if (requested != null) DataFolder.Use(requested);
-        return DataFolder.Path;
     }
 }

@@ -28,7 +28,8 @@ static class RenderBench
         TimeSpan cpuStart = default;
         Autopilot? pilot = null;
         using var self = Process.GetCurrentProcess();
-        var host = new DesktopHost(options with { Frames = 0 }, dataFolder)
+        options.Frames = 0; // the bench ends the run itself
+        var host = new DesktopHost(options, dataFolder)
         {
             BeforeFrame = runtime =>
             {

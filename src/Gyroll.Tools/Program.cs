@@ -1,21 +1,19 @@
+using Gyroll.Engine.CommandLine;
+using Gyroll.Tools.Bench;
+using Gyroll.Tools.Levels;
+
 namespace Gyroll.Tools;
 
 static class Program
 {
-    const string Usage = "usage: Gyroll.Tools bench frame|physics|level [N]|load [N] | levels build [--from A] [--to B]";
+    // every command of the tools, each with its own option table (see CommandSet for adding one)
+    static readonly CommandSet Commands = new CommandSet("Gyroll.Tools")
+        .Add("bench frame", FrameBench.Options, FrameBench.Run)
+        .Add("bench physics", PhysicsBench.Options, PhysicsBench.Run)
+        .Add("bench level", LevelBench.Options, LevelBench.Run)
+        .Add("bench load", LoadBench.Options, LoadBench.Run)
+        .Add("levels build", LevelsCommand.Options, LevelsCommand.Run)
+        .Add("levels check", LevelsCheck.Options, LevelsCheck.Run);
 
-    static int Main(string[] args)
-    {
-        switch (args)
-        {
-            case ["bench", "frame", ..]: return Bench.FrameBench.Run(args[2..]);
-            case ["bench", "physics", ..]: return Bench.PhysicsBench.Run(args[2..]);
-            case ["bench", "level", ..]: return Bench.LevelBench.Run(args[2..]);
-            case ["bench", "load", ..]: return Bench.LoadBench.Run(args[2..]);
-            case ["levels", ..]: return Levels.LevelsCommand.Run(args[1..]);
-            default:
-                Console.Error.WriteLine(Usage);
-                return args.Length == 0 ? 0 : 2;
-        }
-    }
+    static int Main(string[] args) => Commands.Run(args);
 }

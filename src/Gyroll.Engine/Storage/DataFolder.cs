@@ -38,6 +38,43 @@ public static class DataFolder
         created = false;
     }
 
+    /// <summary>
+    /// Chooses the data folder (<paramref name="requested"/>, else GYROLL_DATA, else the default) and makes
+    /// sure it is a folder that can be written to. Returns null when it can be used, else why not, naming
+    /// where the folder came from.
+    /// </summary>
+    public static string? Choose(string? requested)
+    {
+        var overridden = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        string source = requested != null ? $"--data {requested}"
+            : !string.IsNullOrWhiteSpace(overridden) ? $"{EnvironmentVariable}={overridden}"
+            : "the data folder";
+        string full;
+        try
+        {
+            full = requested != null ? System.IO.Path.GetFullPath(requested) : Default();
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{source}: not a usable folder name ({e.Message})";
+        }
+        for (var dir = full; !string.IsNullOrEmpty(dir); dir = System.IO.Path.GetDirectoryName(dir))
+            if (File.Exists(dir)) return $"{source}: {dir} is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(full);
+            // a folder on a read-only disk exists but takes nothing: find out now, not at the first save
+            using (new FileStream(System.IO.Path.Combine(full, ".write-check"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{source}: {full} cannot be used as the data folder ({e.Message})";
+        }
+        chosen = full;
+        created = true;
+        return null;
+    }
+
     /// <summary>A file in the data folder.</summary>
     public static string FileIn(string name) => System.IO.Path.Combine(Path, name);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gyroll.Engine.CommandLine;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Scene;
 
@@ -13,9 +14,17 @@ static class FrameBench
         protected override void OnUpdate() => phase += Time.DeltaTime;
     }
 
-    public static int Run(string[] args)
+    public sealed class BenchOptions
     {
-        int nodes = args.Length > 0 ? int.Parse(args[0]) : 10_000;
+        public int Nodes { get; set; } = 10_000;
+    }
+
+    public static readonly OptionSet<BenchOptions> Options = new OptionSet<BenchOptions>("frame cost of an idle scene of NODES nodes (default 10000)")
+        .Argument("NODES", "nodes in the scene", OptionValue.Int(1, 1_000_000), (o, v) => o.Nodes = v);
+
+    public static int Run(BenchOptions options)
+    {
+        int nodes = options.Nodes;
         const int warmup = 300, frames = 2000;
         using var runtime = new Runtime(new VirtualClock());
         var root = new Node("root");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gyroll.Engine.CommandLine;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Logging;
 using Gyroll.Engine.Scene;
@@ -15,9 +16,18 @@ static class LevelBench
 {
     const int Warmup = 120;
 
-    public static int Run(string[] args)
+    public sealed class BenchOptions
     {
-        int level = args.Length > 0 ? int.Parse(args[0]) : 50;
+        public int Level { get; set; } = 50;
+    }
+
+    public static readonly OptionSet<BenchOptions> Options =
+        new OptionSet<BenchOptions>("frame cost of level LEVEL (default 50) played by the autopilot, headless")
+            .Argument("LEVEL", "normal level", OptionValue.Int(0, Levels.LevelRange.Last), (o, v) => o.Level = v);
+
+    public static int Run(BenchOptions options)
+    {
+        int level = options.Level;
         Log.ToConsole = false;
         using var runtime = new Runtime(new VirtualClock());
         new Node("Economy").AddComponent<Economy>();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gyroll.Engine.CommandLine;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Logging;
 using Gyroll.Engine.Scene;
@@ -15,9 +16,18 @@ static class LoadBench
 {
     const int WarmRuns = 3;
 
-    public static int Run(string[] args)
+    public sealed class BenchOptions
     {
-        int level = args.Length > 0 && int.TryParse(args[0], out int n) && n >= 0 ? n : 100;
+        public int Level { get; set; } = 100;
+    }
+
+    public static readonly OptionSet<BenchOptions> Options =
+        new OptionSet<BenchOptions>("level LEVEL (default 100) loaded to ready: cold (fresh process), warm, and peak memory")
+            .Argument("LEVEL", "normal level", OptionValue.Int(0, Levels.LevelRange.Last), (o, v) => o.Level = v);
+
+    public static int Run(BenchOptions options)
+    {
+        int level = options.Level;
         Log.ToConsole = false;
         double? cold = LoadOnce(level);
         if (cold == null)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Gyroll.Engine.CommandLine;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Physics;
 using Gyroll.Engine.Scene;
@@ -26,9 +27,18 @@ static class PhysicsBench
         }
     }
 
-    public static int Run(string[] args)
+    public sealed class BenchOptions
     {
-        int steps = args.Length > 0 ? int.Parse(args[0]) : 2000;
+        public int Steps { get; set; } = 2000;
+    }
+
+    public static readonly OptionSet<BenchOptions> Options =
+        new OptionSet<BenchOptions>("physics step cost: 2000 boxes, 51 balls, 20 platforms, over STEPS steps (default 2000)")
+            .Argument("STEPS", "steps measured", OptionValue.Int(1, 10_000_000), (o, v) => o.Steps = v);
+
+    public static int Run(BenchOptions options)
+    {
+        int steps = options.Steps;
         const int warmup = 3000;
         using var runtime = new Runtime(new VirtualClock());
         Build();

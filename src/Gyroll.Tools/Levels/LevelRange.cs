@@ -1,24 +1,23 @@
-using System.Globalization;
+using Gyroll.Engine.CommandLine;
 
 namespace Gyroll.Tools.Levels;
 
-/// <summary>The "--from A --to B" options of the level commands.</summary>
-readonly record struct LevelRange(int From, int To)
+/// <summary>The "--from A --to B" options of the level commands: normal levels A to B, both included.</summary>
+class LevelRange
 {
-    public static LevelRange Parse(string[] args, int from, int to)
-    {
-        for (int i = 0; i + 1 < args.Length; i++)
-        {
-            if (args[i] == "--from") from = Number(args[i + 1], "--from");
-            else if (args[i] == "--to") to = Number(args[i + 1], "--to");
-        }
-        return new LevelRange(from, to);
-    }
+    public const int Last = 100;
 
-    static int Number(string text, string option) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0
-            ? n
-            : throw new ArgumentException($"{option}: '{text}' is not a level number");
+    public int From { get; set; }
+    public int To { get; set; } = Last;
 
     public IEnumerable<int> Levels => Enumerable.Range(From, Math.Max(0, To - From + 1));
+}
+
+static class LevelRangeOptions
+{
+    /// <summary>Adds --from and --to; a range with no level in it is a bad command line.</summary>
+    public static OptionSet<T> WithRange<T>(this OptionSet<T> options) where T : LevelRange => options
+        .Add("--from", "A", "first level", OptionValue.Int(0, LevelRange.Last), (o, v) => o.From = v)
+        .Add("--to", "B", "last level", OptionValue.Int(0, LevelRange.Last), (o, v) => o.To = v)
+        .Check(o => o.From > o.To ? $"--from {o.From} is after --to {o.To}: no level in the range" : null);
 }

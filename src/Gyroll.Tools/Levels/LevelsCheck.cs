@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Gyroll.Engine.Assets;
+using Gyroll.Engine.CommandLine;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Logging;
 using Gyroll.Game;
@@ -9,37 +11,79 @@ namespace Gyroll.Tools.Levels;
 /// <summary>
 /// levels check [--from A --to B] [--jobs N]: lets the autopilot play each level through the game's
 /// flow, headless, prints one line per level and "N/M levels finished", and records the finish times
-/// for the level-time thresholds. Levels are shared out to worker processes (one runtime each).
+/// for the level-time thresholds. Levels are shared out to worker processes (one runtime each). A level
+/// that cannot be loaded, or whose worker died before reporting it, counts as not finished and is
+/// named with the reason; any level not finished makes the exit code 1.
 /// </summary>
 static class LevelsCheck
 {
     const string ResultTag = "RESULT";
+    const string FailedTag = "FAILED";
 
-    public static int Run(string[] args)
+    public sealed class CheckOptions : LevelRange
     {
-        var range = LevelRange.Parse(args, 0, 100);
-        if (Option(args, "--levels") is { } list) return Worker(ParseList(list));
-
-        int jobs = Option(args, "--jobs") is { } j ? int.Parse(j, CultureInfo.InvariantCulture) : Math.Clamp(Environment.ProcessorCount, 1, 8);
-        var levels = range.Levels.ToList();
-        var clock = Stopwatch.StartNew();
-        var results = jobs <= 1 ? levels.Select(PlayOne).ToList() : RunWorkers(levels, jobs);
-        results.Sort((a, b) => a.Level.CompareTo(b.Level));
-        foreach (var r in results) Console.WriteLine(Describe(r));
-        int finished = results.Count(r => r.Finished);
-        Console.WriteLine($"{finished}/{results.Count} levels finished ({clock.Elapsed.TotalSeconds:F0} s)");
-        AutopilotTimes.Record(results.Where(r => r.Finished));
-        return finished == results.Count ? 0 : 1;
+        public int Jobs { get; set; } = Math.Clamp(Environment.ProcessorCount, 1, 8);
+        /// <summary>Set in a worker: the levels it plays.</summary>
+        public List<int>? Worker { get; set; }
     }
 
-    static string Describe(AutopilotResult r) => string.Create(CultureInfo.InvariantCulture,
-        $"Level {r.Level,3}: {(r.Finished ? "finished" : "NOT finished"),-12} time {r.Time,6:F1} s  deaths {r.Deaths}  (played {r.GameSeconds:F0} s)");
+    public static readonly OptionSet<CheckOptions> Options =
+        new OptionSet<CheckOptions>("the autopilot plays each level: one line each, then \"N/M levels finished\"")
+            .WithRange()
+            .Add("--jobs", "N", "worker processes", OptionValue.Int(1, 64), (o, v) => o.Jobs = v)
+            .Add("--levels", "LIST", "levels of one worker", OptionValue.ListOf(OptionValue.Int(0, LevelRange.Last)),
+                (o, v) => o.Worker = v, hidden: true);
 
-    static AutopilotResult PlayOne(int level)
+    /// <summary>A level's outcome: the autopilot's run, or why there was none.</summary>
+    readonly record struct Outcome(int Level, AutopilotResult? Run, string? Failure)
+    {
+        public bool Finished => Run is { Finished: true };
+    }
+
+    public static int Run(CheckOptions options)
+    {
+        if (options.Worker is { } share) return Worker(share);
+
+        var levels = options.Levels.ToList();
+        var clock = Stopwatch.StartNew();
+        var outcomes = options.Jobs <= 1 ? levels.Select(PlayOne).ToList() : RunWorkers(levels, options.Jobs);
+        outcomes.Sort((a, b) => a.Level.CompareTo(b.Level));
+        foreach (var o in outcomes) Console.WriteLine(Describe(o));
+        int finished = outcomes.Count(o => o.Finished);
+        Console.WriteLine($"{finished}/{outcomes.Count} levels finished ({clock.Elapsed.TotalSeconds:F0} s)");
+        var missed = outcomes.Where(o => !o.Finished).Select(o => o.Level).ToList();
+        if (missed.Count > 0) Console.WriteLine("not finished: " + string.Join(", ", missed.Select(l => "Level " + l)));
+        AutopilotTimes.Record(outcomes.Where(o => o.Finished).Select(o => o.Run!.Value));
+        return missed.Count == 0 ? 0 : 1;
+    }
+
+    static string Describe(Outcome o) => o.Run is { } r
+        ? string.Create(CultureInfo.InvariantCulture,
+            $"Level {r.Level,3}: {(r.Finished ? "finished" : "NOT finished"),-12} time {r.Time,6:F1} s  deaths {r.Deaths}  (played {r.GameSeconds:F0} s)")
+        : $"Level {o.Level,3}: NOT finished  {o.Failure}";
+
+    static Outcome PlayOne(int level)
     {
         Log.ToConsole = false;
         using var runtime = new Runtime(new VirtualClock());
-        return AutopilotRun.Play(runtime, level);
+        string? error = null;
+        void Note(LogLevel severity, string line) => error ??= severity == LogLevel.Error ? line : null;
+        Log.Written += Note;
+        try
+        {
+            if (AssetStore.Load(QuickPlayLoop.NormalLevelPath(level)) == null)
+                return new Outcome(level, null, "could not be loaded: " + (error ?? "no level asset"));
+            return new Outcome(level, AutopilotRun.Play(runtime, level), null);
+        }
+        catch (Exception e)
+        {
+            // one level's crash is that level's result; the others still get played
+            return new Outcome(level, null, $"crashed: {e.GetType().Name}: {OneLine(e.Message)}");
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
     }
 
     // A worker plays its levels and prints one machine-readable line for each.
@@ -47,53 +91,63 @@ static class LevelsCheck
     {
         foreach (int level in levels)
         {
-            var r = PlayOne(level);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{ResultTag} {r.Level} {(r.Finished ? 1 : 0)} {r.Time:R} {r.Deaths} {r.GameSeconds:R}"));
+            var o = PlayOne(level);
+            Console.WriteLine(o.Run is { } r
+                ? string.Create(CultureInfo.InvariantCulture, $"{ResultTag} {r.Level} {(r.Finished ? 1 : 0)} {r.Time:R} {r.Deaths} {r.GameSeconds:R}")
+                : $"{FailedTag} {o.Level} {OneLine(o.Failure!)}");
         }
         return 0;
     }
 
-    static List<AutopilotResult> RunWorkers(List<int> levels, int jobs)
+    static List<Outcome> RunWorkers(List<int> levels, int jobs)
     {
         // dealt out in turn, so the long late levels are spread over the workers
-        var shares = Enumerable.Range(0, jobs).Select(w => levels.Where((_, i) => i % jobs == w).ToList()).Where(s => s.Count > 0);
+        var shares = Enumerable.Range(0, jobs).Select(w => levels.Where((_, i) => i % jobs == w).ToList()).Where(s => s.Count > 0).ToList();
         var workers = shares.Select(share => Process.Start(WorkerStart(string.Join(',', share)))!).ToList();
         var reads = workers.Select(w => w.StandardOutput.ReadToEndAsync()).ToList();
-        var results = new List<AutopilotResult>();
+        var errors = workers.Select(w => w.StandardError.ReadToEndAsync()).ToList();
+        var outcomes = new List<Outcome>();
         for (int i = 0; i < workers.Count; i++)
         {
             workers[i].WaitForExit();
+            var reported = new HashSet<int>();
             foreach (var line in reads[i].Result.Split('\n'))
-                if (ParseResult(line) is { } r) results.Add(r);
+                if (ParseResult(line) is { } o && shares[i].Contains(o.Level) && reported.Add(o.Level)) outcomes.Add(o);
+            // a worker that died took the levels it had not reported with it: they did not finish
+            string death = $"worker stopped (exit code {workers[i].ExitCode}) before reporting it{FirstLine(errors[i].Result)}";
+            outcomes.AddRange(shares[i].Where(l => !reported.Contains(l)).Select(l => new Outcome(l, null, death)));
         }
-        return results;
+        return outcomes;
     }
 
     // The same program again: the app host itself, or the dotnet host with this assembly.
     static ProcessStartInfo WorkerStart(string levels)
     {
         string host = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(LevelsCheck).Assembly.Location);
         foreach (var a in (string[])["levels", "check", "--levels", levels]) start.ArgumentList.Add(a);
         return start;
     }
 
-    static AutopilotResult? ParseResult(string line)
+    static Outcome? ParseResult(string line)
     {
-        var p = line.Trim().Split(' ');
-        if (p.Length != 6 || p[0] != ResultTag) return null;
+        var p = line.Trim().Split(' ', 3);
         var c = CultureInfo.InvariantCulture;
-        return new AutopilotResult(int.Parse(p[1], c), p[2] == "1", float.Parse(p[3], c), int.Parse(p[4], c), float.Parse(p[5], c));
+        if (p.Length == 3 && p[0] == FailedTag && int.TryParse(p[1], c, out int failed)) return new Outcome(failed, null, p[2]);
+        p = line.Trim().Split(' ');
+        if (p.Length != 6 || p[0] != ResultTag) return null;
+        if (!int.TryParse(p[1], c, out int level) || !float.TryParse(p[3], c, out float time) || !int.TryParse(p[4], c, out int deaths)
+            || !float.TryParse(p[5], c, out float seconds)) return null;
+        return new Outcome(level, new AutopilotResult(level, p[2] == "1", time, deaths, seconds), null);
     }
 
-    static string? Option(string[] args, string name)
+    static string OneLine(string s) => s.ReplaceLineEndings(" ");
+
+    // the first line of what a dead worker wrote, such as "Unhandled exception. System.X: ..."
+    static string FirstLine(string stderr)
     {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+        var first = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        return first == null ? "" : $": {first}";
     }
-
-    static IEnumerable<int> ParseList(string list) =>
-        list.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture));
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Gyroll.Engine.Assets;
+using Gyroll.Engine.CommandLine;
 using Gyroll.Engine.Core;
 using Gyroll.Game;
 
@@ -9,21 +9,22 @@ namespace Gyroll.Tools.Levels;
 /// levels build [--from A] [--to B]: (re)writes the normal level assets A..B (by default 0 to 100: the
 /// hand-made courses where there is one, generated courses for the rest) under
 /// assets/LevelPrefabs/levelNormal. Each level is built in a runtime of its own, so the same command
-/// always writes the same files. levels check: see <see cref="LevelsCheck"/>.
+/// always writes the same files.
 /// </summary>
 static class LevelsCommand
 {
-    const string Usage = "usage: Gyroll.Tools levels build|check [--from A] [--to B]";
-    const int LastLevel = 100;
-
-    public static int Run(string[] args)
+    public sealed class BuildOptions : LevelRange
     {
-        if (args is ["check", .. var checkOptions]) return LevelsCheck.Run(checkOptions);
-        if (args is not ["build", .. var options]) return Fail(Usage);
-        if (!TryReadRange(options, out int from, out int to, out string? error)) return Fail(error + "\n" + Usage);
+        public BuildOptions() => From = HandmadeLevels.Numbers.Min();
+    }
 
+    public static readonly OptionSet<BuildOptions> Options =
+        new OptionSet<BuildOptions>("rewrites the normal level assets under assets/LevelPrefabs/levelNormal").WithRange();
+
+    public static int Run(BuildOptions range)
+    {
         int written = 0;
-        for (int n = from; n <= to; n++)
+        foreach (int n in range.Levels)
         {
             using var runtime = new Runtime(new VirtualClock());
             string path = HandmadeLevels.Has(n) ? HandmadeLevels.Save(n, runtime)! : CourseGenerator.Build(runtime, n);
@@ -32,32 +33,5 @@ static class LevelsCommand
         }
         Console.WriteLine($"{written} level(s) written");
         return written > 0 ? 0 : 1;
-    }
-
-    static bool TryReadRange(string[] options, out int from, out int to, out string? error)
-    {
-        from = HandmadeLevels.Numbers.Min();
-        to = LastLevel;
-        error = null;
-        for (int i = 0; i < options.Length; i++)
-        {
-            bool isFrom = options[i] == "--from";
-            if (!isFrom && options[i] != "--to") { error = $"unknown option '{options[i]}'"; return false; }
-            if (i + 1 >= options.Length || !int.TryParse(options[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value < 0)
-            {
-                error = $"{options[i]} needs a level number (0 or more)";
-                return false;
-            }
-            if (isFrom) from = value; else to = value;
-            i++;
-        }
-        if (from > to) { error = $"--from {from} is after --to {to}"; return false; }
-        return true;
-    }
-
-    static int Fail(string message)
-    {
-        Console.Error.WriteLine(message);
-        return 2;
     }
 }

@@ -44,4 +44,19 @@ public sealed class DataFolderTests : IDisposable
         Assert.EndsWith("INFO  fresh\n", File.ReadAllText(logFile));
         Assert.True(new FileInfo(logFile).Length < 100);
     }
+
+    [Fact]
+    public void ChooseRefusesAFolderThatCannotHoldTheData()
+    {
+        var file = Path.Combine(dir.Path, "afile");
+        File.WriteAllText(file, "x");
+        Assert.Equal($"--data {file}: {file} is a file, not a folder", DataFolder.Choose(file));
+        Assert.Equal($"--data {file}/sub: {file} is a file, not a folder", DataFolder.Choose(file + "/sub"));
+        Assert.Equal(previous, DataFolder.Path);
+
+        var good = Path.Combine(dir.Path, "player", "data");
+        Assert.Null(DataFolder.Choose(good));
+        Assert.Equal(good, DataFolder.Path);
+        Assert.Empty(Directory.GetFileSystemEntries(good));
+    }
 }
