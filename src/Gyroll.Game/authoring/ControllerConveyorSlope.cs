@@ -17,12 +17,12 @@ public sealed class ControllerConveyorSlope : BoardSlopeController
 
     protected override void AddPresets(RemoteControl rc) => rc.AddComponent<PresetsConveyorSlope>();
 
-    // The bump follows the board, so it is placed after a rebuild (and on every call, for a
-    // changed speed or bump switch).
+    // The bump is placed on every call, before the rebuild check, so a changed speed or bump switch
+    // shows even when the board is not rebuilt.
     protected override void Build()
     {
-        base.Build();
         PlaceEndBump();
+        base.Build();
     }
 
     // The bump is placed in the board's own space (the board mesh spans ±0.125), so it sits on

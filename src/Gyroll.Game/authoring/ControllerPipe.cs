@@ -12,6 +12,9 @@ public sealed class ControllerPipe : TrackPieceController
 
     protected override Vector3 HandleScale() => new(width, width, length);
 
+    // A new handle starts floor-thick like the floor's; the next update writes the diameter back.
+    protected override Vector3 FirstHandleScale() => new(width, floorHeight, length);
+
     protected override void ReadSize(Vector3 s)
     {
         length = s.Z;

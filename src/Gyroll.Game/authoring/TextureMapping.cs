@@ -12,9 +12,9 @@ namespace Gyroll.Game;
 /// </summary>
 public static class TextureMapping
 {
-    // Our primitives were laid out in the authoring order, so both maps are the identity; a change of
-    // the primitives' order is made here only.
-    static readonly int[] boxOrder = Enumerable.Range(0, 24).ToArray();
+    // Our primitives follow the authoring order except on the two side faces, whose corners run the
+    // other way round (the authoring 16 is our 19: front-top of the left face, and so on).
+    static readonly int[] boxOrder = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 19, 18, 17, 16, 23, 22, 21, 20];
     static readonly int[] prismOrder = Enumerable.Range(0, 20).ToArray();
 
     public static int BoxVertex(int authoringIndex) => boxOrder[authoringIndex];

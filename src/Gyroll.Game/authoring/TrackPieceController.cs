@@ -47,12 +47,15 @@ public abstract class TrackPieceController : ControllerGeneric
     {
         var rc = BeginSetupRemoteControl();
         if (rc == null) return;
-        rc.Node.LocalScale = HandleScale();
+        rc.Node.LocalScale = FirstHandleScale();
         AddPresets(rc);
     }
 
     /// <summary>The piece's size as the handle's scale.</summary>
     protected abstract Vector3 HandleScale();
+
+    /// <summary>The scale a new handle starts with, before the first size is written back.</summary>
+    protected virtual Vector3 FirstHandleScale() => HandleScale();
     protected abstract void ReadSize(Vector3 handleScale);
     protected abstract void ClampSize();
     protected virtual void AddPresets(RemoteControl rc) { }

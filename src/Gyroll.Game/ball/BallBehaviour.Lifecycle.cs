@@ -204,7 +204,9 @@ public sealed partial class BallBehaviour
 
     void ReactToImpact(in Contact contact, Node other)
     {
-        float intensity = (contact.RelativeVelocity + velocity).LengthSquared() * 0.005f;
+        // The contact's relative velocity is the ball's minus the other's before the touch; the body's
+        // velocity is the one after it: their difference is what the impact took, counted once.
+        float intensity = (Body.Velocity - contact.RelativeVelocity).LengthSquared() * 0.005f;
         if (other.Tag == LowCollisionTag) intensity *= 0.25f;
         float volume = MathF.Min(intensity, 1f);
         if (Utils.IsInLayerMask(other, soundRollPipeLayers)) Audio.PlaySoundCollisionPipe(volume);

@@ -83,14 +83,17 @@ public sealed class LevelFinishActivator : Component
     public void SetActivated()
     {
         isActivated = true;
-        if (collider != null) collider.Enabled = false;
+        if (OwnVolume() is { } volume) volume.Enabled = false;
     }
 
     public void SetDeactivated()
     {
         isActivated = false;
-        if (collider != null) collider.Enabled = true;
+        if (OwnVolume() is { } volume) volume.Enabled = true;
     }
+
+    // A button dressed in play gets its volume after this component was created: look again then.
+    Collider? OwnVolume() => collider.IsAlive() ? collider : collider = GetComponent<Collider>();
 
     public void ActivateInstant()
     {

@@ -82,13 +82,45 @@ public sealed class TrackPieceTests : GameTestBase
     [Fact]
     public void Conveyor_slope_running_backwards_mirrors_its_end_bump_and_its_belt_texture()
     {
-        var forward = Built(PieceFactory.ConveyorSlope(new Node("a"), 2, 4, 10, speed: 3));
-        var backward = Built(PieceFactory.ConveyorSlope(new Node("b"), 2, 4, 10, speed: -3));
+        var forward = Built(Built(PieceFactory.ConveyorSlope(new Node("a"), 2, 4, 10, speed: 3)));
+        var backward = Built(Built(PieceFactory.ConveyorSlope(new Node("b"), 2, 4, 10, speed: -3)));
         Assert.True(forward.marginEnd!.LocalPosition.Z > 4);
         Assert.True(backward.marginEnd!.LocalPosition.Z < -4);
         var f = forward.conveyor!.GetComponent<MeshFilter>()!.Mesh!.Uv;
         var b = backward.conveyor!.GetComponent<MeshFilter>()!.Mesh!.Uv;
         Assert.Equal(f[4].Y - 0.5f, -(b[4].Y - 0.5f), 5);
+    }
+
+    [Fact]
+    public void Conveyor_slope_places_its_end_bump_before_the_board_is_rebuilt()
+    {
+        var slope = Built(Built(PieceFactory.ConveyorSlope(new Node("a"), 2, 4, 10, speed: 3)));
+        Assert.InRange(slope.marginEnd!.LocalPosition.Z, 4.5f, 5f);
+        slope.remoteControl!.Node.LocalScale = new Vector3(2, 4, 20);
+
+        Built(slope); // the bump still follows the board as it was
+        Assert.InRange(slope.marginEnd.LocalPosition.Z, 4.5f, 5f);
+        Built(slope);
+        Assert.InRange(slope.marginEnd.LocalPosition.Z, 9.5f, 10f);
+    }
+
+    [Fact]
+    public void Slope_board_sides_run_v_up_their_faces_as_the_floor_sides_do()
+    {
+        var slope = Built(PieceFactory.FloorSlope(new Node("x"), 2, 3, 8));
+        var mesh = slope.cub!.GetComponent<MeshFilter>()!.Mesh!;
+        for (int i = 16; i < 24; i++)
+            Assert.Equal(mesh.Vertices[i].Y > 0 ? 1f : 0f, mesh.Uv[i].Y);
+    }
+
+    [Fact]
+    public void A_new_pipe_handle_starts_floor_thick_and_then_takes_the_diameter()
+    {
+        var pipe = PieceFactory.Pipe(new Node("x"), 2, 6);
+        pipe.SetupRemoteControl();
+        Assert.Equal(new Vector3(2, F, 6), pipe.remoteControl!.Node.LocalScale);
+        Built(pipe);
+        Assert.Equal(new Vector3(2, 2, 6), pipe.remoteControl.Node.LocalScale);
     }
 
     [Fact]

@@ -122,6 +122,27 @@ public sealed class BallLifecycleTests : BallTestBase
     }
 
     [Fact]
+    public void A_reset_during_the_glide_into_the_gate_stops_it_and_the_game_never_finishes()
+    {
+        var spawn = new Vector3(0, 0.5415f, 0);
+        PlaceBall(spawn);
+        var gate = new Node("Level Finish") { Position = new Vector3(0, 0, 3) };
+        int finished = 0;
+        Game.GameFinishEvent += () => finished++;
+
+        LevelEnd.FireLevelEndEnter(gate);
+        RunSeconds(0.2f); // half way in
+        Game.Respawn(false, 0);
+        Game.ContinueRespawn();
+        var rest = body.Position;
+        RunSeconds(1f);
+
+        Assert.Equal(0, finished);
+        Assert.True(Vector3.Distance(spawn, rest) < 1e-4f, $"reset to {rest}");
+        Assert.True(body.Position.Z < 0.1f, $"pulled on to {body.Position}");
+    }
+
+    [Fact]
     public void The_recorder_gets_each_touch_sample_once_and_the_replayer_drives_a_kinematic_ball()
     {
         PlaceBall(new Vector3(0, 0.5415f, 0));
@@ -155,16 +176,45 @@ public sealed class BallLifecycleTests : BallTestBase
 
         Drag(ScreenMiddle, ScreenMiddle, 1); // the first touch of the attempt
         body.Position = new Vector3(0, 6f, 0);
-        bool shook = false;
+        bool shook = false, sparked = false, puffed = false;
         for (int f = 0; f < 90; f++)
         {
             RunFrames(1);
             shook |= camera.shaking;
+            sparked |= giro.particlesHit.ParticleCount > 0;
+            puffed |= giro.particlesPuff!.ParticleCount > 0;
         }
         Assert.True(shook);
-        Assert.True(giro.particlesHit.ParticleCount > 0);
-        Assert.True(giro.particlesPuff!.ParticleCount > 0, "a landing from straight above also puffs");
+        Assert.True(sparked);
+        Assert.True(puffed, "a landing from straight above also puffs");
         Assert.Single(ball.currentContacts);
+    }
+
+    [Fact]
+    public void A_landing_counts_the_square_of_the_speed_it_took_once()
+    {
+        PlaceBall(new Vector3(0, 0.5415f, 0));
+        Drag(ScreenMiddle, ScreenMiddle, 1); // after the first touch impacts count
+        RunSeconds(0.5f);
+        var hit = BallGiro.GetInstance()!.particlesHit!;
+        float restSize = hit.StartSize;
+        body.Position = new Vector3(0, 1.75f, 0);
+        body.Velocity = body.AngularVelocity = Vector3.Zero;
+        for (int f = 0; f < 10 && ball.currentContacts.Count > 0; f++) RunFrames(1); // the touch with the floor ends
+        Assert.Empty(ball.currentContacts);
+        Assert.True(body.Position.Y > 1.6f, $"at {body.Position}");
+        float lastSpeed = 0f;
+        new Node("Probe").AddComponent<StepProbe>().Step = () =>
+        {
+            if (ball.currentContacts.Count == 0) lastSpeed = body.Velocity.Length();
+        };
+        for (int f = 0; f < 90 && ball.currentContacts.Count == 0; f++) RunFrames(1);
+
+        Assert.InRange(lastSpeed, 4.5f, 5.5f);
+        // the cage's sparks are sized by the intensity less 0.01: undo that to read it back
+        float k = hit.StartSize / restSize;
+        float intensity = (k - 0.2f) / 0.64f + 0.01f;
+        Assert.Equal(lastSpeed * lastSpeed * 0.005f, intensity, 0.02f);
     }
 
     [Theory]

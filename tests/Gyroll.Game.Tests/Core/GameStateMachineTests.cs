@@ -305,11 +305,16 @@ public sealed class GameStateMachineTests : GameTestBase
     {
         var game = BuildGame();
         var level = AddSceneLevel();
+        var seen = new List<(string, GameState)>();
+        LevelController.LevelInPlaceEvent += root => seen.Add(("in place", Game.gameState));
+        LevelController.LevelReadyEvent += root => seen.Add(("ready", Game.gameState));
 
         game.DoStartLevel();
+        Assert.Empty(seen);
+        RunFrames(1);
 
         Assert.NotNull(level.GetComponent<LevelController>());
-        Assert.Equal(LevelReady, Game.gameState);
+        Assert.Equal([("in place", LevelReady), ("ready", LevelReady)], seen);
     }
 
     [Fact]

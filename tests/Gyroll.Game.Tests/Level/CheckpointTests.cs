@@ -109,7 +109,7 @@ public sealed class CheckpointTests : LevelTestBase
         Assert.Equal([2], activated);
         Assert.False(SpawnPoint.isLevelStart);
         AssertNear(marker, SpawnPoint.GetNode().Position);
-        AssertNear(WorldOf(game, "Checkpoint  2") + new Vector3(0, -1 + 0.5f, 1), marker);
+        AssertNear(WorldOf(game, "Checkpoint  2") + new Vector3(0, 0.5f, 1), marker); // the box is centred on the marker
 
         MoveBallAway();
         MoveBall(contact.Node.Position);

@@ -15,6 +15,8 @@ public sealed class FinishGateTests : LevelTestBase
 
     static LevelFinishActivator[] Buttons(Game game) => Level(game).GetComponentsInChildren<LevelFinishActivator>();
 
+    static Collider Volume(LevelFinishActivator button) => button.Node.GetComponent<Collider>()!;
+
     static Vector3 InGate(Game game) => Finish(game).Node.Position + new Vector3(0, 0.75f, 0);
 
     Node Crate()
@@ -96,6 +98,7 @@ public sealed class FinishGateTests : LevelTestBase
         }
         RunSeconds(0.3f);
         Assert.True(finish.isActive);
+        Assert.All(buttons, b => Assert.False(Volume(b).Enabled, "a pressed button switches its own volume off"));
 
         Game.Respawn(true, 0);
         Game.ContinueRespawn();
@@ -103,6 +106,7 @@ public sealed class FinishGateTests : LevelTestBase
 
         Assert.False(finish.isActive);
         Assert.All(buttons, b => Assert.False(b.isActivated));
+        Assert.All(buttons, b => Assert.True(Volume(b).Enabled, "a reset switches it back on"));
         Assert.Equal(rest, buttons[0].buttonBody!.LocalScale);
     }
 
@@ -114,7 +118,9 @@ public sealed class FinishGateTests : LevelTestBase
         StartPlaying();
         MoveBall(Buttons(game)[0].Node.Position + new Vector3(0, 0.5f, 0), frames: 2);
 
+        // the ball goes back to the start: one left on the button would rightly press it again
         Game.Respawn(true, 0);
+        Game.ContinueRespawn();
         RunSeconds(0.5f);
 
         Assert.False(finish.isActive);

@@ -22,13 +22,15 @@ public sealed class ControllerCameraView : MarkerController
 
     protected override Vector3? FixedHandleScale => null;
 
+    const float MinSize = 0.0001f;
+
     protected override Vector3 HandleScale() => new(width, height, lenght);
 
     protected override void ReadHandleScale(Vector3 scale)
     {
-        width = MathF.Max(scale.X, 0.1f);
-        height = MathF.Max(scale.Y, 0.1f);
-        lenght = MathF.Max(scale.Z, 0.1f);
+        width = MathF.Max(scale.X, MinSize);
+        height = MathF.Max(scale.Y, MinSize);
+        lenght = MathF.Max(scale.Z, MinSize);
     }
 
     protected override void AddPresets(RemoteControl rc)

@@ -23,13 +23,15 @@ public sealed class ControllerCheckPoint : MarkerController
 
     protected override Vector3? FixedHandleScale => null;
 
+    const float MinSize = 0.0001f;
+
     protected override Vector3 HandleScale() => new(width, height, length);
 
     protected override void ReadHandleScale(Vector3 scale)
     {
-        width = MathF.Max(scale.X, 0.1f);
-        height = MathF.Max(scale.Y, 0.1f);
-        length = MathF.Max(scale.Z, 0.1f);
+        width = MathF.Max(scale.X, MinSize);
+        height = MathF.Max(scale.Y, MinSize);
+        length = MathF.Max(scale.Z, MinSize);
     }
 
     protected override void AddPresets(RemoteControl rc)
@@ -44,11 +46,13 @@ public sealed class ControllerCheckPoint : MarkerController
         PlaceTriggerBox();
     }
 
-    // The box stands on the controller's floor point.
+    // The box is centred on the controller and turned with it, as its handle is. It carries the size
+    // itself, so the controller's own scale stays one and the spawn marker under it is not stretched.
     void PlaceTriggerBox()
     {
         triggerBox ??= new Node("Checkpoint", Node);
-        triggerBox.LocalPosition = new Vector3(0f, height * 0.5f, 0f);
+        triggerBox.LocalPosition = Vector3.Zero;
+        triggerBox.LocalRotation = Quaternion.Identity;
         triggerBox.LocalScale = new Vector3(width, height, length);
     }
 

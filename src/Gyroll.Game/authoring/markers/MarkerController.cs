@@ -22,7 +22,12 @@ public abstract class MarkerController : ControllerGeneric
         if (rc == null) return;
         if (IsRemoteControlActive()) Node.SetPositionAndRotation(rc.Node.Position, rc.Node.Rotation);
         if (FixedHandleScale is { } fixedScale) rc.Node.LocalScale = rc.scale = fixedScale;
-        else ReadHandleScale(rc.Node.LocalScale);
+        else
+        {
+            ReadHandleScale(rc.Node.LocalScale);
+            // the clamped size goes back to the handle, unless the designer sizes the handle by hand
+            if (!rc.manualScale) rc.Node.LocalScale = HandleScale();
+        }
         Setup();
     }
 
