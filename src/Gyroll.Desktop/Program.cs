@@ -1,10 +1,14 @@
 using Gyroll.Desktop.Scenes;
+using Gyroll.Engine.Logging;
 using Gyroll.Engine.Storage;
 
 namespace Gyroll.Desktop;
 
 static class Program
 {
+    /// <summary>Exit code of a run ended by a fault nobody handled (the stack is in the log file).</summary>
+    const int CrashExitCode = 70;
+
     static int Main(string[] args)
     {
         var options = new HostOptions();
@@ -14,7 +18,20 @@ static class Program
             Console.Error.WriteLine($"{HostOptions.Program}: {problem}");
             return 2;
         }
-        string data = DataFolder.Path;
+        DataFolder.OpenLog();
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Crashed((Exception)e.ExceptionObject);
+        try
+        {
+            return Run(options, DataFolder.Path);
+        }
+        catch (Exception e)
+        {
+            return Crashed(e);
+        }
+    }
+
+    static int Run(HostOptions options, string data)
+    {
         if (options.BenchRender) return RenderBench.Run(options, data);
 
         SandboxScene? scene = options.Sandbox ? new GameSandboxScene()
@@ -26,5 +43,14 @@ static class Program
             return 2;
         }
         return new DesktopHost(options, data).Run(scene);
+    }
+
+    // the player gets one line and where to find the rest; the log file gets the whole stack
+    static int Crashed(Exception e)
+    {
+        var file = Log.RecordCrash(e);
+        Console.Error.WriteLine($"{HostOptions.Program} stopped on an unexpected fault ({e.GetType().Name}: {e.Message}); " +
+                                (file != null ? $"the details are in {file}" : e.ToString()));
+        return CrashExitCode;
     }
 }

@@ -8,8 +8,12 @@ public enum LogLevel { Info, Warning, Error }
 /// </summary>
 public static class Log
 {
+    /// <summary>A run that logs more than this stops writing to the file (with a last line saying so), so a fault cannot fill the disk.</summary>
+    public const long MaxFileBytes = 20 << 20;
+
     static readonly object gate = new();
     static StreamWriter? file;
+    static long fileBytes;
 
     public static event Action<LogLevel, string>? Written;
 
@@ -32,9 +36,31 @@ public static class Log
                 if (level == LogLevel.Info) Console.Out.WriteLine(line);
                 else Console.Error.WriteLine(line);
             }
-            file?.WriteLine(line);
+            ToFile(line);
         }
         Written?.Invoke(level, message);
+    }
+
+    /// <summary>
+    /// Records a fault that ends the program: its whole stack goes to the log file only. Returns the
+    /// file's path, for a one-line pointer on the console, or null when no file is open.
+    /// </summary>
+    public static string? RecordCrash(Exception e)
+    {
+        lock (gate)
+        {
+            if (file == null) return null;
+            fileBytes = 0; // the crash is the one thing the file must hold
+            ToFile($"{DateTime.Now:HH:mm:ss.fff} ERROR unhandled fault, the program stops: {e}");
+            return FilePath;
+        }
+    }
+
+    static void ToFile(string line)
+    {
+        if (file == null || fileBytes > MaxFileBytes) return;
+        fileBytes += line.Length + 1;
+        file.WriteLine(fileBytes > MaxFileBytes ? "(the log file is full: later lines go to the console only)" : line);
     }
 
     static string Label(LogLevel level) => level switch
@@ -52,6 +78,7 @@ public static class Log
             file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            fileBytes = file.BaseStream.Length;
             FilePath = path;
         }
     }

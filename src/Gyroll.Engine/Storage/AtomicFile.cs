@@ -21,7 +21,11 @@ public static class AtomicFile
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
+            // the folder is synced before and after the rename, so a power cut leaves the old or the new file
+            var folder = Path.GetDirectoryName(path)!;
+            FolderSync.Flush(folder);
             File.Move(temp, path, overwrite: true);
+            FolderSync.Flush(folder);
         }
         catch
         {
@@ -43,10 +47,33 @@ public static class AtomicFile
     /// </summary>
     public static string MoveAside(string path)
     {
+        var target = AsideName(path);
+        File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>
+    /// Keeps a copy of a file that could not be fully read, named as <see cref="MoveAside"/> names it, synced
+    /// to disk; the original stays where it is. Returns the copy's path.
+    /// </summary>
+    public static string CopyAside(string path)
+    {
+        var target = AsideName(path);
+        using (var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        using (var copy = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            source.CopyTo(copy);
+            copy.Flush(flushToDisk: true);
+        }
+        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(target))!);
+        return target;
+    }
+
+    static string AsideName(string path)
+    {
         var stem = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
         var target = stem;
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{stem}-{n}";
-        File.Move(path, target);
         return target;
     }
 

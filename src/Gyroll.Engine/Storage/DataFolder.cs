@@ -11,8 +11,7 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "GYROLL_DATA";
     public const string LogFileName = "gyroll.log";
-    /// <summary>A log larger than this is moved to "gyroll.log.1" when the next run opens it.</summary>
-    public const long MaxLogBytes = 1 << 20;
+    public const string PreviousLogFileName = "gyroll.log.1";
 
     static string? chosen;
     static bool created;
@@ -78,20 +77,31 @@ public static class DataFolder
     /// <summary>A file in the data folder.</summary>
     public static string FileIn(string name) => System.IO.Path.Combine(Path, name);
 
-    /// <summary>Starts the log file "gyroll.log" in the data folder; the host calls it at start-up.</summary>
+    /// <summary>
+    /// Starts a fresh log file "gyroll.log" in the data folder, keeping the last run's as "gyroll.log.1";
+    /// the host calls it at start-up.
+    /// </summary>
     public static void OpenLog()
     {
         var path = FileIn(LogFileName);
+        string? problem = null;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxLogBytes) File.Move(path, path + ".1", overwrite: true);
+            if (File.Exists(path)) File.Move(path, FileIn(PreviousLogFileName), overwrite: true);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"DataFolder -> OpenLog : could not move the old log {path} aside ({e.Message})");
+            problem = $"DataFolder -> OpenLog : could not keep the last run's log {path} ({e.Message}); this run's lines follow it";
         }
-        Log.OpenFile(path);
+        try
+        {
+            Log.OpenFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"DataFolder -> OpenLog : could not open the log file {path} ({e.Message}); logging to the console only");
+        }
+        if (problem != null) Log.Warning(problem);
     }
 
     static string Default()

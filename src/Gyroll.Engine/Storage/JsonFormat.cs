@@ -26,6 +26,34 @@ public static class JsonFormat
     /// <summary>A JSON string token, escaped the way <see cref="WriterOptions"/> escapes.</summary>
     public static string StringToken(string s) => $"\"{JsonEncodedText.Encode(s, WriterOptions.Encoder)}\"";
 
+    /// <summary>
+    /// The text with every lone surrogate replaced by U+FFFD: UTF-8 (and so a JSON file) cannot hold one.
+    /// The same instance when there is none.
+    /// </summary>
+    public static string WellFormed(string s)
+    {
+        int bad = FirstLoneSurrogate(s);
+        if (bad < 0) return s;
+        var chars = s.ToCharArray();
+        for (int i = bad; i < chars.Length; i++)
+        {
+            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1])) i++;
+            else if (char.IsSurrogate(chars[i])) chars[i] = '\uFFFD';
+        }
+        return new string(chars);
+    }
+
+    static int FirstLoneSurrogate(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (!char.IsSurrogate(s[i])) continue;
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) i++;
+            else return i;
+        }
+        return -1;
+    }
+
     /// <summary>Reads what <see cref="FloatToken"/> wrote; false for anything else.</summary>
     public static bool TryReadFloat(JsonElement e, out float f)
     {

@@ -5,7 +5,8 @@ namespace Gyroll.Engine.Storage;
 /// <summary>
 /// The persistent key-value preferences store: int, float and string values under string keys. Kept in
 /// memory, loaded on first use from "prefs.json" in the data folder (or the file given to <see cref="Open"/>),
-/// written by <see cref="Save"/>. A file that cannot be read is moved aside and the store starts empty.
+/// written by <see cref="Save"/>. A file with faults is copied aside whole, each fault is logged, and the
+/// store goes on with every entry that could be read (written back at once, so the faults are logged once).
 /// Main thread only.
 /// </summary>
 public static class Prefs
@@ -110,29 +111,42 @@ public static class Prefs
     {
         var path = FilePath;
         if (!File.Exists(path)) return new(StringComparer.Ordinal);
-        string reason;
+        PrefsContent content;
         try
         {
-            return PrefsFile.Read(path);
-        }
-        catch (PrefsFormatException e)
-        {
-            reason = $"field {e.Field}: {e.Reason}";
+            content = PrefsFile.Read(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = e.Message;
+            content = new PrefsContent();
+            content.Faults.Add($"could not read it: {e.Message}");
         }
+        if (content.Faults.Count == 0) return content.Values;
+
+        // the original stays whole beside the store; the store goes on with every entry that could be read
+        string aside;
         try
         {
-            var aside = AtomicFile.MoveAside(path);
-            Log.Error($"Prefs -> Load : could not read {path} ({reason}); kept it as {aside} and starting with an empty store");
+            aside = AtomicFile.CopyAside(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             keepOffFile = true;
-            Log.Error($"Prefs -> Load : could not read {path} ({reason}) and could not be moved aside ({e.Message}); starting with an empty store that will not be saved over it");
+            foreach (var fault in content.Faults)
+                Log.Error($"Prefs -> Load : {path}: {fault}; the file could not be copied aside ({e.Message}), so it will not be saved over");
+            return content.Values;
         }
-        return new(StringComparer.Ordinal);
+        foreach (var fault in content.Faults) Log.Error($"Prefs -> Load : {path}: {fault}; the original file is kept as {aside}");
+        Log.Warning($"Prefs -> Load : {path}: going on with the {content.Values.Count} entries that could be read");
+        try
+        {
+            PrefsFile.Write(path, content.Values);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            dirty = true;
+            Log.Error($"Prefs -> Load : could not write the readable entries back to {path} ({e.Message}); trying again at the next save");
+        }
+        return content.Values;
     }
 }

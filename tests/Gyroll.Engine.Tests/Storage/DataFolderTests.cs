@@ -32,17 +32,38 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void OversizedLogIsRolledOverWhenOpened()
+    public void EachRunStartsAFreshLogAndKeepsTheLastRunsOne()
     {
         DataFolder.Use(dir.Path);
         var logFile = DataFolder.FileIn(DataFolder.LogFileName);
-        File.WriteAllBytes(logFile, new byte[DataFolder.MaxLogBytes + 1]);
+        foreach (var run in (string[])["first run", "second run", "third run"])
+        {
+            DataFolder.OpenLog();
+            Log.Info(run);
+            Log.CloseFile();
+        }
+        Assert.EndsWith("INFO  third run\n", File.ReadAllText(logFile));
+        Assert.DoesNotContain("second", File.ReadAllText(logFile));
+        Assert.EndsWith("INFO  second run\n", File.ReadAllText(DataFolder.FileIn(DataFolder.PreviousLogFileName)));
+        Assert.Equal(2, Directory.GetFiles(dir.Path).Length);
+    }
+
+    [Fact]
+    public void ACrashWritesItsStackToTheLogFileOnly()
+    {
+        DataFolder.Use(dir.Path);
         DataFolder.OpenLog();
-        Log.Info("fresh");
+        Exception crash;
+        try { throw new InvalidOperationException("boom"); }
+        catch (InvalidOperationException e) { crash = e; }
+        using var capture = new LogCapture();
+        Assert.Equal(DataFolder.FileIn(DataFolder.LogFileName), Log.RecordCrash(crash));
         Log.CloseFile();
-        Assert.Equal(DataFolder.MaxLogBytes + 1, new FileInfo(logFile + ".1").Length);
-        Assert.EndsWith("INFO  fresh\n", File.ReadAllText(logFile));
-        Assert.True(new FileInfo(logFile).Length < 100);
+        var text = File.ReadAllText(DataFolder.FileIn(DataFolder.LogFileName));
+        Assert.Contains("unhandled fault, the program stops: System.InvalidOperationException: boom", text);
+        Assert.Contains(nameof(ACrashWritesItsStackToTheLogFileOnly), text);
+        Assert.Empty(capture.Lines);
+        Assert.Null(Log.RecordCrash(crash));
     }
 
     [Fact]
