@@ -15,5 +15,9 @@ static class Program
         .Add("levels build", LevelsCommand.Options, LevelsCommand.Run)
         .Add("levels check", LevelsCheck.Options, LevelsCheck.Run);
 
-    static int Main(string[] args) => Commands.Run(args);
+    static int Main(string[] args)
+    {
+        if (args is ["bench", ..] or ["levels", ..]) ScratchData.Use();
+        return Commands.Run(args);
+    }
 }

@@ -31,6 +31,8 @@ public static class GameStatics
         Audio.Reset();
         UserInterface.Reset();
         Economy.Reset();
+        GameClock.Reset();
+        AnalyticsSink.Reset();
         SpawnPoint.Reset();
         LevelController.Reset();
         LevelEnd.Reset();

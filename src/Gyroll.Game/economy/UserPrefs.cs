@@ -12,19 +12,19 @@ namespace Gyroll.Game;
 /// </summary>
 public static class UserPrefs
 {
-    public static bool getBool(string key, bool defaultValue) => Prefs.HasKey(key) ? Prefs.GetInt(key) != 0 : defaultValue;
+    public static bool getBool(string key, bool defaultValue) => Prefs.HasKey(key) ? Prefs.GetInt(key, defaultValue ? 1 : 0) != 0 : defaultValue;
 
     public static void setBool(string key, bool val) => Prefs.SetInt(key, val ? 1 : 0);
 
-    public static int getInt(string key, int defaultValue) => Prefs.HasKey(key) ? Prefs.GetInt(key) : defaultValue;
+    public static int getInt(string key, int defaultValue) => Prefs.HasKey(key) ? Prefs.GetInt(key, defaultValue) : defaultValue;
 
     public static void setInt(string key, int val) => Prefs.SetInt(key, val);
 
-    public static float getFloat(string key, float defaultValue) => Prefs.HasKey(key) ? Prefs.GetFloat(key) : defaultValue;
+    public static float getFloat(string key, float defaultValue) => Prefs.HasKey(key) ? Prefs.GetFloat(key, defaultValue) : defaultValue;
 
     public static void setFloat(string key, float val) => Prefs.SetFloat(key, val);
 
-    public static string getString(string key, string defaultValue) => Prefs.HasKey(key) ? Prefs.GetString(key) : defaultValue;
+    public static string getString(string key, string defaultValue) => Prefs.HasKey(key) ? Prefs.GetString(key, defaultValue) : defaultValue;
 
     public static void setString(string key, string sValue) => Prefs.SetString(key, sValue);
 
@@ -43,6 +43,9 @@ public static class UserPrefs
     public static void setDate(string key, DateTime date) => Prefs.SetString(key, date.ToString(CultureInfo.CurrentCulture));
 
     public static bool HasKey(string key) => Prefs.HasKey(key);
+
+    /// <summary>The key holds an integer (a value of another kind reads as the default).</summary>
+    public static bool HasInt(string key) => Prefs.KindOf(key) == PrefKind.Int;
 
     public static void DeleteKey(string key)
     {

@@ -4,6 +4,7 @@ using Gyroll.Engine.Assets;
 using Gyroll.Engine.CommandLine;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Logging;
+using Gyroll.Engine.Storage;
 using Gyroll.Game;
 
 namespace Gyroll.Tools.Levels;
@@ -65,6 +66,8 @@ static class LevelsCheck
     static Outcome PlayOne(int level)
     {
         Log.ToConsole = false;
+        // every level starts from a first launch, so one level's deaths never change another's run
+        Prefs.DeleteAll();
         using var runtime = new Runtime(new VirtualClock());
         string? error = null;
         void Note(LogLevel severity, string line) => error ??= severity == LogLevel.Error ? line : null;

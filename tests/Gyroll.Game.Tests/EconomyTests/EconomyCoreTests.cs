@@ -1,0 +1,157 @@
+using Gyroll.Engine.Storage;
+using E = Gyroll.Game.Economy;
+
+namespace Gyroll.Game.Tests.EconomyTests;
+
+public sealed class EconomyCoreTests : EconomyTestBase
+{
+    [Fact]
+    public void A_first_launch_gives_100_coins_5_lives_and_600_fresh_levels()
+    {
+        var economy = StartEconomy();
+        Assert.Equal((100, 5), (E.coins, E.lives));
+        Assert.Equal(600, economy.userLevelData.Length);
+        Assert.Equal("0;0;0;-1,-1,-1,-1,-1,-1;False", LevelData.Encode([economy.userLevelData[0]]));
+        Assert.All(economy.userLevelData, (d, i) => Assert.Equal((i, 0f, 0, false, 6), (d.id, d.record, d.currentPoints, d.visited, d.attemptsPerPoint.Count(a => a == -1))));
+        Assert.Equal(0, E.totalPoints);
+        Assert.Null(economy.newSettings);
+    }
+
+    [Fact]
+    public void Finished_tutorial_entries_become_start_points()
+    {
+        UserPrefs.setString(PrefKeys.TutorialLevelData, "0;True;True;False;False|1;True;False;False;False|2;True;True;True;True");
+        StartEconomy();
+        Assert.Equal(2, E.totalPoints);
+    }
+
+    [Theory]
+    [InlineData(4, 3, 5, true)]
+    [InlineData(1, -2, 0, false)]
+    [InlineData(5, 1, 5, true)]
+    [InlineData(-2, 1, 0, false)]
+    public void AddLives_stays_within_0_and_the_cap_and_reports_the_requested_delta(int start, int delta, int expected, bool result)
+    {
+        StartEconomy();
+        E.lives = start;
+        var heard = new List<int>();
+        E.LivesChangedEvent += d => heard.Add(d);
+        Assert.Equal(result, E.AddLives(delta));
+        Assert.Equal(expected, E.lives);
+        Assert.Equal([delta], heard);
+    }
+
+    [Fact]
+    public void Wildcards_are_paid_with_coins_never_below_zero()
+    {
+        StartEconomy();
+        var heard = new List<int>();
+        E.WildcardsChangedEvent += d => heard.Add(d);
+        Assert.False(E.AddWildcards(0));
+        Assert.Empty(heard);
+        E.coins = 0;
+        Assert.False(E.ConsumeWildcard());
+        Assert.Equal(0, E.coins);
+        Assert.Equal([-1], heard);
+        Assert.Equal(0, E.totalWildcardsSpent);
+        E.coins = 3;
+        Assert.True(E.ConsumeWildcard());
+        Assert.Equal((2, 1, 0), (E.coins, E.totalWildcardsSpent, E.livesSpentPerWildcard));
+    }
+
+    [Fact]
+    public void Class_wide_operations_are_neutral_without_an_instance()
+    {
+        Assert.True(E.AddLives(3));
+        Assert.True(E.ConsumeLife());
+        Assert.True(E.AddWildcards(1));
+        Assert.Null(E.GetLevelData(1));
+        Assert.Equal(0, E.totalPoints);
+        Assert.False(E.RefreshActiveNotifications());
+        Assert.Equal(0, E.GetActiveNotificationsCount());
+        E.Save();
+    }
+
+    [Fact]
+    public void Saving_and_loading_keep_balances_counters_and_levels()
+    {
+        var economy = StartEconomy();
+        E.lives = 3;
+        E.coins = 250;
+        economy.counters.totalLivesSpent = 7;
+        economy.counters.livesSpentPerPlayTime = 4;
+        economy.counters.livesRewardedPerPlayTime = 2;
+        economy.arenasUnlockedAtLevelFinish = [3, 9];
+        var d = economy.userLevelData[4];
+        d.record = 37.25f;
+        d.currentPoints = 3;
+        d.attemptsPerPoint = [0, 0, 0, 2, -1, -1];
+        d.visited = true;
+
+        var again = Restart(economy);
+        Assert.Equal((3, 250), (E.lives, E.coins));
+        Assert.Equal((7, 4, 2), (again.counters.totalLivesSpent, again.counters.livesSpentPerPlayTime, again.counters.livesRewardedPerPlayTime));
+        Assert.Equal([3, 9], again.arenasUnlockedAtLevelFinish);
+        Assert.Equal("4;37.25;3;0,0,0,2,-1,-1;True", LevelData.Encode([again.userLevelData[4]]));
+        Assert.Equal("3,9", Prefs.GetString(PrefKeys.ArenasUnlockedAtLevelFinish));
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.LivesRewardedPerPlayTime));
+        Assert.Equal(4, Prefs.GetInt(PrefKeys.LivesSpentPerPlayTime));
+    }
+
+    [Fact]
+    public void A_store_from_before_the_spent_counter_had_its_own_key_reads_both_counters_from_the_shared_key()
+    {
+        UserPrefs.setInt(PrefKeys.Lives, 2);
+        UserPrefs.setInt(PrefKeys.Coins, 40);
+        UserPrefs.setInt(PrefKeys.LivesRewardedPerPlayTime, 6);
+        var economy = StartEconomy();
+        Assert.Equal((6, 6), (economy.counters.livesSpentPerPlayTime, economy.counters.livesRewardedPerPlayTime));
+    }
+
+    [Theory]
+    [InlineData(null, null, 5, 100, false)]
+    [InlineData(null, 100, 5, 100, true)]
+    [InlineData(null, 120, 0, 120, true)]
+    [InlineData(3, null, 3, 0, true)]
+    [InlineData(9, 10, 5, 10, true)]
+    [InlineData(-2, 10, -2, 10, false)]
+    public void Missing_and_impossible_balances_load_as_a_player_expects(int? storedLives, int? storedCoins, int lives, int coins, bool logged)
+    {
+        if (storedLives is { } l) UserPrefs.setInt(PrefKeys.Lives, l);
+        if (storedCoins is { } c) UserPrefs.setInt(PrefKeys.Coins, c);
+        using var log = new LogCapture();
+        StartEconomy();
+        Assert.Equal((lives, coins), (E.lives, E.coins));
+        Assert.Equal(logged, log.Lines.Any(x => x.Text.StartsWith("Economy -> LoadInfoFromPrefs : \"k")));
+    }
+
+    [Theory]
+    [InlineData(PrefKeys.Lives, 0)]
+    [InlineData(PrefKeys.Coins, 0)]
+    public void A_balance_stored_as_text_is_logged_with_its_key_and_the_rest_loads(string key, int expected)
+    {
+        UserPrefs.setInt(PrefKeys.Lives, 2);
+        UserPrefs.setInt(PrefKeys.Coins, 40);
+        UserPrefs.setString(PrefKeys.LevelData, "0;12.5;1;0,1,-1,-1,-1,-1;True");
+        UserPrefs.setString(key, "lots");
+        using var log = new LogCapture();
+        var economy = StartEconomy();
+        Assert.Equal(expected, key == PrefKeys.Lives ? E.lives : E.coins);
+        Assert.Contains(log.Lines, x => x.Text.Contains("\"" + key + "\""));
+        Assert.Equal(12.5f, economy.userLevelData[0].record);
+    }
+
+    [Fact]
+    public void A_second_init_does_not_double_the_subscriptions()
+    {
+        var economy = StartEconomy();
+        economy.Init();
+        economy.Init();
+        BuildGame(withEconomy: false);
+        Game.currentGameMode = GameMode.Normal;
+        Game.currentLevelNumber = 1;
+        Game.SetGameState(GameState.ReadyToStart);
+        Game.SetGameState(GameState.Playing);
+        Assert.Equal(1, E.totalLivesSpent);
+    }
+}
