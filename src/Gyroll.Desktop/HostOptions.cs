@@ -32,6 +32,8 @@ sealed class HostOptions
     public bool BenchRender { get; set; }
     /// <summary>The game scene on the code-built test course instead of a numbered scene.</summary>
     public bool Sandbox { get; set; }
+    /// <summary>A recording to play back on its level (named by the file or by --level).</summary>
+    public string? Replay { get; set; }
     public List<ScriptedClick> Clicks { get; } = new();
     public List<ScriptedDrag> Drags { get; } = new();
 
@@ -69,8 +71,11 @@ sealed class HostOptions
         .Add("--frames", "N", "frames to render with --screenshot or --bench-render", OptionValue.Int(1, MaxFrame), (o, v) => o.Frames = v)
         .Add("--click", "X,Y@FRAME", "a scripted left click at window pixels on a frame", Click, (o, v) => o.Clicks.Add(v), repeatable: true)
         .Add("--drag", "X1,Y1:X2,Y2@A-B", "a scripted left-button drag from frame A to frame B", Drag, (o, v) => o.Drags.Add(v), repeatable: true)
+        .Add("--replay", "FILE", "play a recording on its level (the number ending the file name, or --level N)", OptionValue.PathName,
+            (o, v) => o.Replay = v)
         .Flag("--bench-render", "frame-time percentiles and draw calls of a 3000-piece scene", o => o.BenchRender = true)
-        .Check(o => o.Sandbox && o.Scene != null ? "--sandbox and --scene both choose a scene: give one" : null);
+        .Check(o => o.Sandbox && o.Scene != null ? "--sandbox and --scene both choose a scene: give one" : null)
+        .Check(o => o.Replay != null && (o.Sandbox || o.Scene != null) ? "--replay plays on a level, not with --sandbox or --scene" : null);
 
     static bool Frame(string s, out int frame) => OptionValue.Int(0, MaxFrame).Parse(s, out frame);
 

@@ -33,10 +33,15 @@ static class Program
     static int Run(HostOptions options, string data)
     {
         if (options.BenchRender) return RenderBench.Run(options, data);
-
-        SandboxScene? scene = options.Sandbox ? new GameSandboxScene()
+        ReplayScene? replayScene = null;
+        if (options.Replay != null && !ReplayScene.TryCreate(options.Replay, options.Level, out replayScene, out var replayError))
+        {
+            Console.Error.WriteLine($"{HostOptions.Program}: {replayError}");
+            return 2;
+        }
+        SandboxScene? scene = replayScene ?? (options.Sandbox ? new GameSandboxScene()
             : options.Scene is { } number ? SceneCatalogue.Create(number)
-            : new LevelPlayScene(options.Level ?? 0, options.WatchCheckpoint);
+            : new LevelPlayScene(options.Level ?? 0, options.WatchCheckpoint));
         if (scene == null)
         {
             Console.Error.WriteLine($"{HostOptions.Program}: --scene: there is no scene {options.Scene}; the scenes are:\n{SceneCatalogue.List()}");

@@ -1,6 +1,7 @@
 using Gyroll.Engine.CommandLine;
 using Gyroll.Tools.Bench;
 using Gyroll.Tools.Levels;
+using Gyroll.Tools.Recordings;
 
 namespace Gyroll.Tools;
 
@@ -13,7 +14,8 @@ static class Program
         .Add("bench level", LevelBench.Options, LevelBench.Run)
         .Add("bench load", LoadBench.Options, LoadBench.Run)
         .Add("levels build", LevelsCommand.Options, LevelsCommand.Run)
-        .Add("levels check", LevelsCheck.Options, LevelsCheck.Run);
+        .Add("levels check", LevelsCheck.Options, LevelsCheck.Run)
+        .Add("recordings build", RecordingsCommand.Options, RecordingsCommand.Run);
 
     static int Main(string[] args)
     {

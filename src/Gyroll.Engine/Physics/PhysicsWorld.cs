@@ -10,7 +10,8 @@ namespace Gyroll.Engine.Physics;
 /// The runtime's rigid-body world over Jitter2, stepped once per physics step after the components' step
 /// calls. Always solved in Jitter's deterministic mode: the same inputs give bit-identical poses in every
 /// run and process. A step: nodes moved by game code move their bodies, changed shapes are rebuilt,
-/// pending forces and kinematic targets become velocities, Jitter steps, nodes take the new poses, then
+/// pending forces and kinematic targets become velocities, kinematic bodies are tested against
+/// triggers, Jitter steps, nodes take the new poses, then
 /// contact and trigger callbacks run.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
@@ -89,6 +90,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (dt <= 0) return;
         PrepareBodies(dt);
+        FindKinematicTriggerOverlaps();
         Jitter.Step(dt, MultiThreaded);
         for (int i = 0; i < bodies.Count; i++)
         {

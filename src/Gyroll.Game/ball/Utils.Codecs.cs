@@ -25,25 +25,50 @@ public static partial class Utils
 
     public static Vector3 StringToVector3(string? text)
     {
-        var parts = (text ?? "").Split(';');
-        if (parts.Length == 3 && TryParseFloats(parts, out var v)) return new Vector3(v[0], v[1], v[2]);
+        if (TryStringToVector3(text, out var v)) return v;
         Log.Warning("StringToVector3 Failed:" + text);
         return Vector3.Zero;
     }
 
     public static Quaternion StringToQuaternion(string? text)
     {
-        var parts = (text ?? "").Split(';');
-        if (parts.Length == 4 && TryParseFloats(parts, out var v)) return new Quaternion(v[1], v[2], v[3], v[0]);
+        if (TryStringToQuaternion(text, out var q)) return q;
         Log.Warning("StringToQuaternion Failed:" + text);
         return Quaternion.Identity;
     }
 
-    static bool TryParseFloats(string[] parts, out float[] values)
+    /// <summary>Three ";"-separated numbers; false (and no log line) when the text is anything else.</summary>
+    public static bool TryStringToVector3(string? text, out Vector3 vector)
     {
-        values = new float[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-            if (!float.TryParse(parts[i], NumberStyles.Float, Invariant, out values[i])) return false;
+        vector = Vector3.Zero;
+        Span<float> v = stackalloc float[3];
+        if (!TryParseFloats(text, v)) return false;
+        vector = new Vector3(v[0], v[1], v[2]);
+        return true;
+    }
+
+    /// <summary>Four ";"-separated numbers, w first; false (and no log line) when the text is anything else.</summary>
+    public static bool TryStringToQuaternion(string? text, out Quaternion quaternion)
+    {
+        quaternion = Quaternion.Identity;
+        Span<float> v = stackalloc float[4];
+        if (!TryParseFloats(text, v)) return false;
+        quaternion = new Quaternion(v[1], v[2], v[3], v[0]);
+        return true;
+    }
+
+    static bool TryParseFloats(string? text, Span<float> values)
+    {
+        var rest = (text ?? "").AsSpan();
+        for (int i = 0; i < values.Length; i++)
+        {
+            int end = rest.IndexOf(';');
+            bool last = i == values.Length - 1;
+            if (last != (end < 0)) return false;
+            var part = last ? rest : rest[..end];
+            if (!float.TryParse(part, NumberStyles.Float, Invariant, out values[i])) return false;
+            if (!last) rest = rest[(end + 1)..];
+        }
         return true;
     }
 

@@ -46,5 +46,6 @@ public static class GameStatics
         AppBannerCollapseAdManager.ResetInstance();
         DailyTaskController.ResetInstance();
         PlayerData.ResetInstance();
+        TutorialInterface.Reset();
     }
 }

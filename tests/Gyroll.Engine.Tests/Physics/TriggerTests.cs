@@ -85,4 +85,38 @@ public sealed class TriggerTests : PhysicsTestBase
         Steps(2);
         Assert.Equal(1, gateLog.Exits);
     }
+    /// <summary>A replay moves a kinematic ball along the poses a rolling ball had: it must enter and leave a
+    /// static trigger in the very steps the rolling ball did, though Jitter never pairs two non-dynamic bodies.</summary>
+    [Fact]
+    public void A_kinematic_ball_moved_along_a_rolling_balls_path_enters_and_exits_in_the_same_steps()
+    {
+        var gateLog = Gate(new Vector3(5, 1, 0)).Node.AddComponent<Recorder>();
+        var rolling = Ball(new Vector3(0, 0.5f, 0));
+        rolling.UseGravity = false;
+        rolling.Velocity = new Vector3(3.3f, 0, 0);
+        var path = new List<Vector3>();
+        var (enter, exit) = StepsOfEnterAndExit(gateLog, 150, _ => path.Add(rolling.Position));
+        Assert.True(enter > 0 && exit > enter, $"enter {enter}, exit {exit}");
+        Node.Destroy(rolling.Node);
+        Steps(2);
+
+        gateLog.Enters = gateLog.Exits = 0;
+        var replayed = Ball(path[0]);
+        replayed.IsKinematic = true;
+        var replay = StepsOfEnterAndExit(gateLog, path.Count - 1, step => replayed.MovePosition(path[step + 1]));
+        Assert.Equal((enter, exit), replay);
+    }
+
+    (int enter, int exit) StepsOfEnterAndExit(Recorder gate, int steps, Action<int> beforeStep)
+    {
+        int enter = -1, exit = -1;
+        for (int step = 0; step < steps; step++)
+        {
+            beforeStep(step);
+            Steps(1);
+            if (enter < 0 && gate.Enters > 0) enter = step;
+            if (exit < 0 && gate.Exits > 0) exit = step;
+        }
+        return (enter, exit);
+    }
 }
