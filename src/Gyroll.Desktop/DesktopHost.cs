@@ -99,9 +99,26 @@ sealed class DesktopHost
     void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // a screenshot run stays cheap and repeatable unless it is told otherwise
+        var requested = options.ScreenshotPath != null && options.Quality == null ? QualityLevel.Medium : RenderQuality.Requested(options.Quality);
+        InitWindow(requested == QualityLevel.High);
+        var quality = requested ?? RenderQuality.FromDriver(out renderer);
+        if (quality == QualityLevel.High && requested == null)
+        {
+            // multisampling is chosen when the window is made, before the driver can be asked
+            Raylib.CloseWindow();
+            InitWindow(true);
+        }
+        RenderQuality.Use(quality);
+        Log.Info($"DesktopHost: quality {RenderQuality.Name(quality)}" + (requested == null ? $", chosen for the renderer '{renderer}'" : ""));
+    }
+
+    string renderer = "";
+
+    void InitWindow(bool multisampling)
+    {
         var flags = ConfigFlags.ResizableWindow;
-        // a bench draws exactly what a player's window draws; a screenshot run stays cheap and repeatable
-        if (options.ScreenshotPath == null) flags |= ConfigFlags.Msaa4xHint;
+        if (multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Gyroll");
         Raylib.SetWindowMinSize(240, 320);
@@ -121,10 +138,17 @@ sealed class DesktopHost
         Raylib.SetTargetFPS(appliedFrameRate);
     }
 
-    static void PushScreen()
+    int pushedWidth, pushedHeight;
+
+    /// <summary>The window's size every frame; its density only when the size changes (moving to another monitor resizes
+    /// on a scaled desktop; asking the X server every frame is slow).</summary>
+    void PushScreen()
     {
-        Screen.Width = Raylib.GetScreenWidth();
-        Screen.Height = Raylib.GetScreenHeight();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Screen.Width = w;
+        Screen.Height = h;
+        if (w == pushedWidth && h == pushedHeight) return;
+        (pushedWidth, pushedHeight) = (w, h);
         Screen.Dpi = EstimateDpi();
     }
 

@@ -30,6 +30,8 @@ sealed class HostOptions
     /// <summary>A numbered sandbox scene instead of the game.</summary>
     public int? Scene { get; set; }
     public bool BenchRender { get; set; }
+    /// <summary>auto, low, medium or high; null keeps the stored choice.</summary>
+    public string? Quality { get; set; }
     /// <summary>The game scene on the code-built test course instead of a numbered scene.</summary>
     public bool Sandbox { get; set; }
     /// <summary>A recording to play back on its level (named by the file or by --level).</summary>
@@ -73,7 +75,10 @@ sealed class HostOptions
         .Add("--drag", "X1,Y1:X2,Y2@A-B", "a scripted left-button drag from frame A to frame B", Drag, (o, v) => o.Drags.Add(v), repeatable: true)
         .Add("--replay", "FILE", "play a recording on its level (the number ending the file name, or --level N)", OptionValue.PathName,
             (o, v) => o.Replay = v)
-        .Flag("--bench-render", "frame-time percentiles and draw calls of a 3000-piece scene", o => o.BenchRender = true)
+        .Flag("--bench-render", "frame times, CPU, draw calls, triangles and memory of a 3000-piece scene (or of --level N) with a player's settings",
+            o => o.BenchRender = true)
+        .Add("--quality", "auto|low|medium|high", "picture quality, kept for next time (auto: chosen from the renderer)",
+            OptionValue.Choice("auto", "low", "medium", "high"), (o, v) => o.Quality = v)
         .Check(o => o.Sandbox && o.Scene != null ? "--sandbox and --scene both choose a scene: give one" : null)
         .Check(o => o.Replay != null && (o.Sandbox || o.Scene != null) ? "--replay plays on a level, not with --sandbox or --scene" : null);
 

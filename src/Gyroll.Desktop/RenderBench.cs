@@ -21,6 +21,7 @@ static class RenderBench
     public static int Run(HostOptions options, string dataFolder)
     {
         int frames = options.Frames > 0 ? options.Frames : 600;
+        options.Frames = 0; // the bench ends the run itself once it has its frames
         var times = new List<double>(frames);
         long draws = 0, triangles = 0;
         int? level = options.Level;

@@ -14,7 +14,7 @@ sealed class RendererLitProgram : IDisposable
     readonly Shader shader;
     RlMaterial material;
     readonly int locUv, locSaturation, locEmission, locUnlit, locLightDir, locLightColor, locAmbient, locView,
-        locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj;
+        locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj, locSeeThrough, locSeeThroughWorld;
 
     public unsafe RendererLitProgram(bool instanced)
     {
@@ -38,12 +38,14 @@ sealed class RendererLitProgram : IDisposable
         locShadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength");
         locShadowRange = Raylib.GetShaderLocation(shader, "shadowRange");
         locLightViewProj = Raylib.GetShaderLocation(shader, "lightViewProj");
+        locSeeThrough = Raylib.GetShaderLocation(shader, "seeThrough");
+        locSeeThroughWorld = Raylib.GetShaderLocation(shader, "seeThroughWorld");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
 
     /// <summary>Sun, fog, ambient, eye and shadow values shared by every draw of the frame.</summary>
-    public void SetFrame(Camera camera, DirectionalLight? light, RendererShadows shadows, bool shadowed)
+    public void SetFrame(Camera camera, DirectionalLight? light, RendererShadows shadows, bool shadowed, Vector2 viewSize)
     {
         var dir = light == null ? new Vector3(0, -1, 0) : RendererSpace.ToGl(Vector3.Normalize(light.Direction));
         var lightColor = light == null ? EngineColor.Black : light.Color * light.Intensity;
@@ -58,6 +60,32 @@ sealed class RendererLitProgram : IDisposable
         Raylib.SetShaderValue(shader, locShadowRange, RendererShadows.Range, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(shader, locLightViewProj, shadows.LightViewProjection);
         SetMap(MaterialMapIndex.Metalness, shadowed ? shadows.DepthTexture : RendererSky.DefaultTexture);
+        SetSeeThrough(camera, viewSize);
+    }
+
+    /// <summary>The camera's kept-visible target as a circle on screen (in the pixels being drawn) and a point in the world.</summary>
+    void SetSeeThrough(Camera camera, Vector2 viewSize)
+    {
+        var screen = Vector4.Zero;
+        var world = Vector4.Zero;
+        if (camera.SeeThroughTarget is { IsDestroyed: false } target && target.ActiveInHierarchy)
+        {
+            var centre = target.Position;
+            var p = camera.WorldToViewportPoint(centre);
+            if (p.Z > camera.NearClip)
+            {
+                float height = viewSize.Y;
+                float halfFov = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+                // the ball's own size on screen, widened so some of what surrounds it shows too
+                float radius = camera.SeeThroughRadius / (p.Z * halfFov) * height * 0.5f * 2.2f;
+                float distance = Vector3.Distance(camera.Node.Position, centre);
+                screen = new Vector4(p.X * viewSize.X, p.Y * height, radius, distance);
+                var gl = RendererSpace.ToGl(centre);
+                world = new Vector4(gl, camera.SeeThroughRadius);
+            }
+        }
+        Raylib.SetShaderValue(shader, locSeeThrough, screen, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locSeeThroughWorld, world, ShaderUniformDataType.Vec4);
     }
 
     /// <summary>Colour, texture and named values of one engine material, before its draws.</summary>

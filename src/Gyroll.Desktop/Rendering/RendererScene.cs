@@ -64,20 +64,17 @@ sealed class RendererScene : IDisposable
         statics.Refresh(renderers, gpu);
         var light = DirectionalLight.Main;
         bool shadowed = light is { Shadows: true, ShadowStrength: > 0 };
-        if (shadowed) DrawCalls += shadows.Render(light!, camera, renderers, gpu);
+        if (shadowed) DrawCalls += shadows.Render(light!, camera, renderers, statics, gpu);
 
+        var view = ViewTarget(out var viewSize);
+        if (view is { } scaled) Raylib.BeginTextureMode(scaled);
         var clear = camera.ClearColor.ToColor32();
         Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
         var glCamera = RendererSpace.ToGl(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(glCamera);
-        if (camera.Clear == CameraClear.SkyBox && RenderSettings.SkyBox is { } skyBox)
-        {
-            sky.Draw(skyBox, camera, light, gpu, time);
-            DrawCalls++;
-        }
-        lit.SetFrame(camera, light, shadows, shadowed);
-        litInstanced.SetFrame(camera, light, shadows, shadowed);
+        lit.SetFrame(camera, light, shadows, shadowed, viewSize);
+        litInstanced.SetFrame(camera, light, shadows, shadowed, viewSize);
 
         var frustum = camera.GetFrustum();
         foreach (var batch in statics.Batches)
@@ -85,6 +82,11 @@ sealed class RendererScene : IDisposable
 
         GatherMoving(renderers, frustum, camera.Node.Position);
         DrawGroups();
+        if (camera.Clear == CameraClear.SkyBox && RenderSettings.SkyBox is { } skyBox)
+        {
+            sky.Draw(skyBox, camera, light, gpu, time);
+            DrawCalls++;
+        }
         if (transparent.Count > 0)
         {
             transparent.Sort(farthestFirst);
@@ -100,6 +102,37 @@ sealed class RendererScene : IDisposable
         particles.Draw(glCamera, gpu);
         if (RenderRegistry.Emitters.Count > 0) DrawCalls++;
         Raylib.EndMode3D();
+        if (view is { } drawn)
+        {
+            Raylib.EndTextureMode();
+            // render textures are stored bottom-up
+            var source = new Rectangle(0, 0, drawn.Texture.Width, -drawn.Texture.Height);
+            Raylib.DrawTexturePro(drawn.Texture, source, new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+                Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+    }
+
+    RenderTexture2D scaledView;
+
+    /// <summary>At a render scale below 1, the smaller target the 3D view is drawn into (remade when the window resizes).</summary>
+    RenderTexture2D? ViewTarget(out Vector2 size)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float scale = RenderQuality.RenderScale;
+        if (scale >= 1f)
+        {
+            size = new Vector2(w, h);
+            return null;
+        }
+        int sw = Math.Max(1, (int)(w * scale)), sh = Math.Max(1, (int)(h * scale));
+        if (scaledView.Texture.Width != sw || scaledView.Texture.Height != sh)
+        {
+            if (scaledView.Id != 0) Raylib.UnloadRenderTexture(scaledView);
+            scaledView = Raylib.LoadRenderTexture(sw, sh);
+            Raylib.SetTextureFilter(scaledView.Texture, Raylib_cs.TextureFilter.Bilinear);
+        }
+        size = new Vector2(sw, sh);
+        return scaledView;
     }
 
     /// <summary>Sorts the visible renderers that are not batched: opaque ones into instance groups, the rest aside for later.</summary>
@@ -116,7 +149,7 @@ sealed class RendererScene : IDisposable
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh == null || r.Materials.Length == 0 || RendererStaticBatches.IsBatched(r)) continue;
+            if (mesh == null || r.Materials.Length == 0 || statics.IsBatched(r)) continue;
             var bounds = r.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
             if (HasTransparent(r))
@@ -177,6 +210,7 @@ sealed class RendererScene : IDisposable
 
     public void Dispose()
     {
+        if (scaledView.Id != 0) Raylib.UnloadRenderTexture(scaledView);
         sky.Dispose();
         shadows.Dispose();
         lit.Dispose();

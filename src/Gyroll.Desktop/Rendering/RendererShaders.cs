@@ -72,7 +72,30 @@ uniform vec3 fogColor;
 uniform vec4 fogParams;     // mode (-1 off, 0 linear, 1 exp, 2 exp2), density, start, end
 uniform float shadowStrength; // 0 = no shadow map
 uniform float shadowRange;    // no shadow lookups beyond this distance from the eye
+uniform vec4 seeThrough;      // target on screen: x, y, radius in pixels (0 = off), its distance from the eye
+uniform vec4 seeThroughWorld; // target centre in the world, its radius
 out vec4 finalColor;
+
+// 4x4 ordered dither thresholds
+const float bayer[16] = float[16](0.03125, 0.53125, 0.15625, 0.65625, 0.78125, 0.28125, 0.90625, 0.40625,
+                                  0.21875, 0.71875, 0.09375, 0.59375, 0.96875, 0.46875, 0.84375, 0.34375);
+
+float ditherAt(vec2 pixel) {
+    ivec2 i = ivec2(mod(pixel, 4.0));
+    return bayer[i.x + i.y * 4];
+}
+
+// Whatever stands between the eye and the target is thinned out in a circle around the target, so the
+// ball shows through walls and pipes as through tinted glass. What lies below the ball (its floor) stays.
+void clearSightLine() {
+    if (seeThrough.z <= 0.0) return;
+    float r = length(gl_FragCoord.xy - seeThrough.xy) / seeThrough.z;
+    if (r >= 1.0) return;
+    if (length(viewPos - fragWorld) > seeThrough.w - seeThroughWorld.w * 1.6) return;
+    if (fragWorld.y < seeThroughWorld.y - seeThroughWorld.w * 0.6) return;
+    float cover = 0.72 * (1.0 - smoothstep(0.7, 1.0, r));
+    if (ditherAt(gl_FragCoord.xy) < cover) discard;
+}
 
 float shadowAt(vec3 n, vec3 l) {
     if (shadowStrength <= 0.0) return 1.0;
@@ -92,6 +115,7 @@ float shadowAt(vec3 n, vec3 l) {
 }
 
 void main() {
+    clearSightLine();
     vec4 base = texture(texture0, fragUv * uvTransform.xy + uvTransform.zw) * colDiffuse * fragColor;
     float grey = dot(base.rgb, vec3(0.299, 0.587, 0.114));
     base.rgb = mix(vec3(grey), base.rgb, saturation);
@@ -133,7 +157,9 @@ uniform mat4 matModel;
 out vec3 fragWorld;
 void main() {
     fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    // pinned just inside the far plane: drawn after the opaque geometry, only uncovered pixels are shaded
+    vec4 p = mvp * vec4(vertexPosition, 1.0);
+    gl_Position = vec4(p.xy, p.w * 0.99999, p.w);
 }";
 
     public const string SkyFragment = @"#version 330

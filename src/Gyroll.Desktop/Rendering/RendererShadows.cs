@@ -6,13 +6,12 @@ using RlMaterial = Raylib_cs.Material;
 namespace Gyroll.Desktop.Rendering;
 
 /// <summary>
-/// A shadow map of the moving shadow casters (the ball, bodies, platforms) around the camera's view,
-/// sampled with a 3×3 filter for soft edges. Static track pieces receive shadows but do not cast
-/// them: that keeps the extra pass to a few draws.
+/// A shadow map of the casters around the camera's view: the moving ones one by one, the still ones
+/// through their merged batches, so the pass stays a few draws.
 /// </summary>
 sealed class RendererShadows : IDisposable
 {
-    const int Size = 1024;
+    readonly int Size = RenderQuality.ShadowMapSize;
     const float Extent = 36f;
 
     /// <summary>Distance from the eye beyond which surfaces skip the shadow lookup.</summary>
@@ -43,7 +42,7 @@ sealed class RendererShadows : IDisposable
     }
 
     /// <summary>Renders the casters into the map; returns the number of draws.</summary>
-    public int Render(DirectionalLight light, Camera camera, IReadOnlyList<MeshRenderer> casters, RendererGpuCache gpu)
+    public int Render(DirectionalLight light, Camera camera, IReadOnlyList<MeshRenderer> casters, RendererStaticBatches statics, RendererGpuCache gpu)
     {
         var focus = camera.Node.Position + camera.Node.Forward * (Extent * 0.45f);
         var dir = Vector3.Normalize(light.Direction);
@@ -56,10 +55,21 @@ sealed class RendererShadows : IDisposable
         Rlgl.SetClipPlanes(1, 160);
         Raylib.BeginMode3D(lightCamera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        foreach (var batch in statics.Batches)
+        {
+            if (!batch.CastShadows) continue;
+            var nearest = Vector3.Clamp(focus, batch.Bounds.Min, batch.Bounds.Max);
+            if (Vector3.DistanceSquared(nearest, focus) > Extent * Extent) continue;
+            foreach (var piece in gpu.Get(batch.Mesh, 0))
+            {
+                Raylib.DrawMesh(piece, depthMaterial, RendererSpace.MirrorOnly);
+                draws++;
+            }
+        }
         foreach (var r in casters)
         {
             var mesh = r.Mesh;
-            if (mesh == null || !r.CastShadows || RendererStaticBatches.IsBatched(r)) continue;
+            if (mesh == null || !r.CastShadows || statics.IsBatched(r)) continue;
             if (Vector3.DistanceSquared(r.WorldBounds.Center, focus) > Extent * Extent) continue;
             var model = RendererSpace.ModelToGl(r.Node.LocalToWorld);
             for (int s = 0; s < mesh.SubMeshCount; s++)

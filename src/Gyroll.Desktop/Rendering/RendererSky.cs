@@ -7,7 +7,7 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Gyroll.Desktop.Rendering;
 
-/// <summary>The sky dome: a sphere around the camera, drawn first with no depth, shaded by the sky shader.</summary>
+/// <summary>The sky dome: a sphere around the camera at the far plane, drawn after the opaque geometry so only the sky's own pixels are shaded.</summary>
 sealed class RendererSky : IDisposable
 {
     readonly Shader shader;

@@ -12,6 +12,8 @@ static class SceneCatalogue
         () => new AudioScene(),
         () => new BenchScene(),
         () => new TrackPiecesScene(),
+        () => new PipeViewScene(respawnPastPipe: false),
+        () => new PipeViewScene(respawnPastPipe: true),
     ];
 
     public static int Count => scenes.Length;

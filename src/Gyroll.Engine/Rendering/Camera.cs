@@ -22,6 +22,13 @@ public sealed class Camera : Component
     public Color ClearColor { get; set; } = new(0.45f, 0.68f, 0.92f);
     public CameraClear Clear { get; set; } = CameraClear.SkyBox;
 
+    /// <summary>A node this camera must never hide (the ball): whatever stands between the camera and it is
+    /// drawn see-through, dithered, in a circle around it on screen. Null for none.</summary>
+    public Node? SeeThroughTarget { get; set; }
+
+    /// <summary>Radius in metres of what <see cref="SeeThroughTarget"/> shows.</summary>
+    public float SeeThroughRadius { get; set; } = 0.5f;
+
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public static Camera? Main
     {

@@ -17,6 +17,7 @@ public static class CameraRig
         var orbit = rig.AddComponent<OrbitCamera>();
         orbit.camera = camera;
         orbit.target = target;
+        rig.AddComponent<CameraClearance>(); // after the orbit, so it sees where the orbit put the rig
         return orbit;
     }
 }

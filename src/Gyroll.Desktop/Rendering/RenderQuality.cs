@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+using Gyroll.Engine.Logging;
+using Gyroll.Engine.Storage;
+
+namespace Gyroll.Desktop.Rendering;
+
+/// <summary>How much the picture may cost: multisampling, the 3D view's resolution and the shadow map.</summary>
+public enum QualityLevel { Low, Medium, High }
+
+/// <summary>
+/// The picture quality the window runs at. A player's choice (--quality, kept under "quality") wins;
+/// otherwise it is chosen from the GL driver: a software renderer shades every pixel on the CPU, where
+/// multisampling alone costs more than the whole rest of the frame, so it gets medium; a GPU gets high.
+/// </summary>
+public static class RenderQuality
+{
+    public const string PrefKey = "quality";
+
+    public static QualityLevel Current { get; private set; } = QualityLevel.Medium;
+
+    public static bool Multisampling => Current == QualityLevel.High;
+
+    /// <summary>Fraction of the window's resolution the 3D view is drawn at (the interface is always full).</summary>
+    public static float RenderScale => Current == QualityLevel.Low ? 0.75f : 1f;
+
+    public static int ShadowMapSize => Current switch { QualityLevel.Low => 512, QualityLevel.Medium => 1024, _ => 2048 };
+
+    public static bool TryParse(string? s, out QualityLevel? level)
+    {
+        level = null;
+        switch (s)
+        {
+            case "auto": return true;
+            case "low": level = QualityLevel.Low; return true;
+            case "medium": level = QualityLevel.Medium; return true;
+            case "high": level = QualityLevel.High; return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>The level asked for on the command line (stored for next time) or earlier; null = choose from the driver.</summary>
+    public static QualityLevel? Requested(string? commandLine)
+    {
+        if (commandLine != null && TryParse(commandLine, out var chosen))
+        {
+            Prefs.SetString(PrefKey, commandLine);
+            Prefs.Save();
+            return chosen;
+        }
+        string saved = Prefs.GetString(PrefKey, "auto");
+        if (TryParse(saved, out var level)) return level;
+        Log.Warning($"RenderQuality: {Prefs.FilePath} field \"{PrefKey}\" is '{saved}', not auto|low|medium|high; choosing from the driver");
+        return null;
+    }
+
+    public static void Use(QualityLevel level) => Current = level;
+
+    /// <summary>With a GL context current: medium on a software renderer, high on a GPU.</summary>
+    public static QualityLevel FromDriver(out string renderer)
+    {
+        renderer = GlRenderer();
+        bool software = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+                        || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+                        || renderer.Contains("swiftshader", StringComparison.OrdinalIgnoreCase)
+                        || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+        return software ? QualityLevel.Medium : QualityLevel.High;
+    }
+
+    public static string Name(QualityLevel level) => level.ToString().ToLowerInvariant();
+
+    const uint GlRendererName = 0x1F01;
+
+    [DllImport("libGL.so.1", EntryPoint = "glGetString")]
+    static extern IntPtr GlGetString(uint name);
+
+    static string GlRenderer()
+    {
+        try { return Marshal.PtrToStringAnsi(GlGetString(GlRendererName)) ?? "unknown"; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return "unknown"; }
+    }
+}
