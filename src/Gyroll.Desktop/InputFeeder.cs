@@ -7,21 +7,18 @@ using RlButton = Raylib_cs.MouseButton;
 namespace Gyroll.Desktop;
 
 /// <summary>
-/// Turns the window's mouse, touch and keys into the engine's input state once per frame. The left
-/// button is the first finger (a touch with began, moved, stationary and ended phases); the right
-/// button stays a mouse button, which the game reads as its two-finger gesture. Real touch points
-/// are used when the platform reports two or more (one is how raylib mirrors the mouse). Engine
-/// screen y runs up from the bottom, so window y is flipped here. Scripted clicks (window pixels,
-/// y down) press the left button for two frames; a scripted drag holds it from its first frame to
-/// its last, moving in a straight line, and releases it on the frame after.
+/// Copies the window's mouse, buttons, keys and touch points into the engine's input state once per
+/// frame; the engine makes the fingers from them (the left button is the first finger), the same way
+/// for a test or a bot. Touch points are passed on when the platform reports two or more (one is how
+/// raylib mirrors the mouse). Engine screen y runs up from the bottom, so window y is flipped here.
+/// Scripted clicks (window pixels, y down) press the left button for two frames; a scripted drag holds
+/// it from its first frame to its last, moving in a straight line, and releases it on the frame after.
 /// </summary>
 sealed class InputFeeder(IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<ScriptedDrag> drags)
 {
     static readonly (Key key, KeyboardKey raylib)[] keyMap = BuildKeyMap();
 
-    readonly Touch[] touches = new Touch[10];
-    bool fingerDown;
-    Vector2 lastFinger;
+    readonly TouchPoint[] points = new TouchPoint[10];
 
     public void Feed(InputState input, int frame)
     {
@@ -44,46 +41,20 @@ sealed class InputFeeder(IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<Scri
             }
             else if (frame == d.LastFrame + 1) mouse = new Vector2(d.X2, d.Y2);
 
-        var position = new Vector2(mouse.X, height - mouse.Y);
-        input.SetMousePosition(position);
+        input.SetMousePosition(new Vector2(mouse.X, height - mouse.Y));
         input.SetMouseButton(EngineButton.Left, left);
         input.SetMouseButton(EngineButton.Right, Raylib.IsMouseButtonDown(RlButton.Right));
         input.SetMouseButton(EngineButton.Middle, Raylib.IsMouseButtonDown(RlButton.Middle));
         foreach (var (key, raylib) in keyMap) input.SetKey(key, Raylib.IsKeyDown(raylib));
 
         int real = Raylib.GetTouchPointCount();
-        if (real >= 2) FeedRealTouches(input, real, height);
-        else FeedMouseFinger(input, left, position);
-    }
-
-    void FeedMouseFinger(InputState input, bool down, Vector2 position)
-    {
-        if (!down && !fingerDown)
-        {
-            input.SetTouches([]);
-            return;
-        }
-        var phase = !fingerDown ? TouchPhase.Began : !down ? TouchPhase.Ended
-            : position != lastFinger ? TouchPhase.Moved : TouchPhase.Stationary;
-        touches[0] = new Touch
-        {
-            FingerId = 0, Position = position, Phase = phase,
-            DeltaPosition = phase == TouchPhase.Began ? Vector2.Zero : position - lastFinger,
-        };
-        input.SetTouches(touches.AsSpan(0, 1));
-        fingerDown = down;
-        lastFinger = position;
-    }
-
-    void FeedRealTouches(InputState input, int count, int height)
-    {
-        count = Math.Min(count, touches.Length);
+        int count = real >= 2 ? Math.Min(real, points.Length) : 0;
         for (int i = 0; i < count; i++)
         {
             var p = Raylib.GetTouchPosition(i);
-            touches[i] = new Touch { FingerId = Raylib.GetTouchPointId(i), Position = new Vector2(p.X, height - p.Y), Phase = TouchPhase.Moved };
+            points[i] = new TouchPoint(Raylib.GetTouchPointId(i), new Vector2(p.X, height - p.Y));
         }
-        input.SetTouches(touches.AsSpan(0, count));
+        input.SetTouchPoints(points.AsSpan(0, count));
     }
 
     static (Key, KeyboardKey)[] BuildKeyMap()

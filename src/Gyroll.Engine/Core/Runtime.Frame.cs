@@ -12,6 +12,7 @@ public sealed partial class Runtime
         if (IsDisposed) throw new ObjectDisposedException(nameof(Runtime));
         Current = this;
         Time.BeginFrame(unscaledDeltaTime);
+        Input.BeginFrame();
         Assets.AssetStore.CompletePendingLoads();
         RunPendingStarts();
         RunPhysicsSteps();

@@ -28,7 +28,10 @@ public enum Key
 
 /// <summary>
 /// The input of the current frame, written by the host before <c>Runtime.Frame</c> and read by the game.
-/// Mouse position is in screen pixels with y up from the bottom, like touches.
+/// Hosts write only what the device reports: the mouse, its buttons, keys and the touch points that are
+/// down. The fingers (<see cref="GetTouch"/>) are worked out from those at the start of each frame, with
+/// the left button as the first finger while no touch point is down, so a window, a test and a bot all
+/// reach the game by the same route. Positions are screen pixels with y up from the bottom.
 /// </summary>
 public sealed class InputState
 {
@@ -41,17 +44,20 @@ public sealed class InputState
     readonly bool[] keysHeld = new bool[KeyCount];
     readonly bool[] keysPressed = new bool[KeyCount];
     readonly bool[] keysReleased = new bool[KeyCount];
-    readonly Touch[] touches = new Touch[10];
+    readonly TouchPoint[] points = new TouchPoint[FingerTracker.MaxFingers];
+    readonly FingerTracker fingers = new();
+    int pointCount;
 
     public Vector3 MousePosition { get; private set; }
-    public int TouchCount { get; private set; }
+    /// <summary>Fingers this frame: the touch points, or the left button standing in for the first.</summary>
+    public int TouchCount => MultiTouchEnabled ? fingers.Count : Math.Min(fingers.Count, 1);
     /// <summary>False: only the first finger is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
     public Touch GetTouch(int index)
     {
         if ((uint)index >= (uint)TouchCount) throw new ArgumentOutOfRangeException(nameof(index));
-        return touches[index];
+        return fingers[index];
     }
 
     public bool GetMouseButton(int button) => (uint)button < ButtonCount && held[button];
@@ -84,12 +90,20 @@ public sealed class InputState
         else keysReleased[k] = true;
     }
 
-    /// <summary>Replaces this frame's touches (at most ten; the first only when multi-touch is off).</summary>
-    public void SetTouches(ReadOnlySpan<Touch> current)
+    /// <summary>The touch points that are down now (at most ten); they stay as set until the next call.</summary>
+    public void SetTouchPoints(ReadOnlySpan<TouchPoint> current)
     {
-        int n = Math.Min(current.Length, MultiTouchEnabled ? touches.Length : 1);
-        current[..n].CopyTo(touches);
-        TouchCount = n;
+        int n = Math.Min(current.Length, points.Length);
+        current[..n].CopyTo(points);
+        pointCount = n;
+    }
+
+    /// <summary>Works out the frame's fingers; the runtime calls it at the start of each frame.</summary>
+    internal void BeginFrame()
+    {
+        var mouse = new Vector2(MousePosition.X, MousePosition.Y);
+        int left = (int)MouseButton.Left;
+        fingers.Update(mouse, held[left], pressed[left], points.AsSpan(0, pointCount));
     }
 
     /// <summary>Clears the one-frame edges; the runtime calls it at the end of each frame.</summary>

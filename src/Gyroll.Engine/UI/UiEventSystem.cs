@@ -128,6 +128,7 @@ public sealed class UiEventSystem
         lastPosition = position;
     }
 
+    // The first finger (the left button is one); with none down the mouse only hovers.
     static void ReadPointer(InputState input, out Vector2 position, out bool pressed, out bool released, out bool held)
     {
         if (input.TouchCount > 0)
@@ -141,9 +142,7 @@ public sealed class UiEventSystem
         }
         var m = input.MousePosition;
         position = new Vector2(m.X, m.Y);
-        pressed = input.GetMouseButtonDown(0);
-        released = input.GetMouseButtonUp(0);
-        held = input.GetMouseButton(0);
+        pressed = released = held = false;
     }
 
     void Press(Vector2 position, UiRect? hit)

@@ -4,7 +4,8 @@ using Gyroll.Engine.Rendering;
 
 namespace Quarvel;
 
-// Reading the first finger, with a mouse button standing in when no finger is down.
+// Reading the first finger, with a mouse button standing in when no finger is down. The left button
+// needs no standing in: the engine's input already makes it the first finger.
 public static partial class Utils
 {
     public static TouchState getTouchState(int mouseButton)
@@ -19,6 +20,7 @@ public static partial class Utils
                 _ => TouchState.touchMove,
             };
         }
+        if (mouseButton == (int)MouseButton.Left) return TouchState.touchNone;
         if (input.GetMouseButtonDown(mouseButton)) return TouchState.touchBegin;
         if (input.GetMouseButtonUp(mouseButton)) return TouchState.touchEnd;
         if (input.GetMouseButton(mouseButton)) return TouchState.touchMove;
@@ -35,17 +37,13 @@ public static partial class Utils
     {
         var input = Input.State;
         if (input.TouchCount > 0) return vector2ToVector3(input.GetTouch(0).Position);
+        if (mouseButton == (int)MouseButton.Left) return Vector3.Zero;
         if (input.GetMouseButtonDown(mouseButton) || input.GetMouseButton(mouseButton) || input.GetMouseButtonUp(mouseButton))
             return input.MousePosition;
         return Vector3.Zero;
     }
 
-    public static int getTouchCount()
-    {
-        var input = Input.State;
-        if (input.TouchCount > 0) return input.TouchCount;
-        return input.GetMouseButton(0) ? 1 : 0;
-    }
+    public static int getTouchCount() => Input.State.TouchCount;
 
     public static bool getTouchForFingerId(int fingerId, out Touch theTouch)
     {

@@ -8,8 +8,8 @@ using Quarvel;
 namespace Gyroll.Game;
 
 /// <summary>
-/// Reads the touch input (the mouse in development) once a frame and turns it into the event hub's
-/// one- and two-finger gestures; keeps a short history of touch records, tells whether the current
+/// Reads the fingers once a frame (the engine makes the left mouse button the first finger) and turns
+/// them into the event hub's one- and two-finger gestures, the right mouse button into the two-finger one; keeps a short history of touch records, tells whether the current
 /// touch can still be a short tap and measures the time since the last input.
 /// Sits on the scene node "MainManager".
 /// </summary>
@@ -81,7 +81,7 @@ public sealed class TouchHandler : Component
                 record.startPoint = position;
                 record.startTime = now;
                 isScreenTouched = true;
-                if (input.TouchCount == 1 || input.GetMouseButton(0)) shortTapPossible = true;
+                if (input.TouchCount == 1) shortTapPossible = true;
                 break;
             case Utils.TouchState.touchMove:
                 isScreenTouched = true;
@@ -106,7 +106,7 @@ public sealed class TouchHandler : Component
                 EventManager.FireTwoTouchEnd(previousTouchPosition, previousTouchDistance);
                 handeledTouches = 0;
             }
-            RaiseMouseEvents(input);
+            RaiseRightButtonEvents(input);
             return;
         }
 
@@ -149,20 +149,11 @@ public sealed class TouchHandler : Component
         }
     }
 
-    // Left button: one-finger gesture; right button: two-finger gesture with distance 0. A press
-    // and release inside one frame still gives an end, so every begin is closed.
-    static void RaiseMouseEvents(InputState input)
+    // The right button stands in for a two-finger gesture, at the mouse with distance 0. A press and
+    // release inside one frame still gives an end, so every begin is closed.
+    static void RaiseRightButtonEvents(InputState input)
     {
         var p = input.MousePosition;
-        if (input.GetMouseButtonDown(0))
-        {
-            EventManager.FireOneTouchBegin(p);
-            if (input.GetMouseButtonUp(0)) EventManager.FireOneTouchEnd(p);
-            idleSince = Time.RealTime;
-        }
-        else if (input.GetMouseButton(0)) { EventManager.FireOneTouchMove(p); idleSince = Time.RealTime; }
-        else if (input.GetMouseButtonUp(0)) { EventManager.FireOneTouchEnd(p); idleSince = Time.RealTime; }
-
         if (input.GetMouseButtonDown(1))
         {
             EventManager.FireTwoTouchBegin(p, 0f);
@@ -176,7 +167,7 @@ public sealed class TouchHandler : Component
     void CheckShortTap(InputState input)
     {
         if (!shortTapPossible) return;
-        if ((input.TouchCount != 1 && !input.GetMouseButton(0))
+        if (input.TouchCount != 1
             || lastTouch == null
             || lastTouch.time - lastTouch.startTime >= tapTimeLimit
             || Vector2.Distance(lastTouch.startPoint, lastTouch.point) > tapMagnitudeLimit)

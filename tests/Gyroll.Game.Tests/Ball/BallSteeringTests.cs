@@ -117,12 +117,13 @@ public sealed class BallSteeringTests : BallTestBase
     {
         PlaceBall(new Vector3(0, 0.5415f, 0));
         var input = runtime.Input;
-        input.SetTouches([new Touch { Position = ScreenMiddle, Phase = TouchPhase.Began }]);
+        input.SetMousePosition(ScreenMiddle);
+        input.SetMouseButton(MouseButton.Left, true);
         RunFrames(1);
-        input.SetTouches([new Touch { Position = ScreenMiddle + new Vector2(0, 40), Phase = TouchPhase.Ended }]);
-        RunFrames(1);
-        input.SetTouches([]);
-        RunFrames(5);
+        // moved and lifted between two frames: the finger ends there with no move of its own
+        input.SetMousePosition(ScreenMiddle + new Vector2(0, 40));
+        input.SetMouseButton(MouseButton.Left, false);
+        RunFrames(6);
 
         Assert.False(ball.touchBegan);
         Assert.True(body.Velocity.Z > 0.05f, $"the begin-to-end offset should push forward, v = {body.Velocity}");

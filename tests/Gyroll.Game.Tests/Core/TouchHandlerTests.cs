@@ -33,10 +33,10 @@ public sealed class TouchHandlerTests : GameTestBase
         RunFrames(1);
     }
 
-    void Fingers(params (float x, float y, TouchPhase phase)[] fingers)
+    /// <summary>The touch points down this frame, by id in the order given; the phases follow from them.</summary>
+    void Points(params (float x, float y)[] points)
     {
-        var touches = fingers.Select((f, i) => new Touch { FingerId = i, Position = new Vector2(f.x, f.y), Phase = f.phase }).ToArray();
-        Input.SetTouches(touches);
+        Input.SetTouchPoints(points.Select((p, i) => new TouchPoint(i, new Vector2(p.x, p.y))).ToArray());
         RunFrames(1);
     }
 
@@ -73,9 +73,9 @@ public sealed class TouchHandlerTests : GameTestBase
     [Fact]
     public void Stationary_finger_raises_nothing_but_counts_as_input()
     {
-        Fingers((5, 5, TouchPhase.Began));
+        Points((5, 5));
         events.Clear();
-        Fingers((5, 5, TouchPhase.Stationary));
+        Points((5, 5));
         float before = TouchHandler.idleSince;
 
         RunFrames(30); // the host keeps reporting the same stationary finger
@@ -97,16 +97,18 @@ public sealed class TouchHandlerTests : GameTestBase
     public void Second_finger_closes_the_one_finger_gesture_and_back_again()
     {
         Input.MultiTouchEnabled = true;
-        Fingers((10, 10, TouchPhase.Began));
-        Fingers((20, 10, TouchPhase.Moved));
-        Fingers((20, 10, TouchPhase.Stationary), (60, 40, TouchPhase.Began));
-        Fingers((20, 10, TouchPhase.Stationary), (60, 40, TouchPhase.Stationary));
-        Fingers((20, 10, TouchPhase.Stationary));
-        Fingers((20, 10, TouchPhase.Ended));
+        Points((10, 10));
+        Points((20, 10));
+        Points((20, 10), (60, 40));
+        Points((20, 10), (60, 40));
+        Points((20, 10)); // the second finger still counts in the frame it ends
+        Points((20, 10));
+        Points();
 
         Assert.Equal([
             "1begin 10,10", "1move 20,10",
             "1end 20,10", "2begin 40,25 50",
+            "2move 40,25 50",
             "2move 40,25 50",
             "2end 40,25 50", // no begin: the remaining finger is stationary
             "1end 20,10",
@@ -117,8 +119,8 @@ public sealed class TouchHandlerTests : GameTestBase
     public void Three_fingers_close_whatever_gesture_is_open()
     {
         Input.MultiTouchEnabled = true;
-        Fingers((10, 10, TouchPhase.Began));
-        Fingers((10, 10, TouchPhase.Stationary), (20, 20, TouchPhase.Began), (30, 30, TouchPhase.Began));
+        Points((10, 10));
+        Points((10, 10), (20, 20), (30, 30));
         Assert.Equal(["1begin 10,10", "1end 10,10"], events);
         Assert.Equal(0, handler.handeledTouches);
     }
@@ -140,6 +142,8 @@ public sealed class TouchHandlerTests : GameTestBase
         Input.SetMouseButton(MouseButton.Left, true);
         Input.SetMouseButton(MouseButton.Left, false);
         RunFrames(1);
+        Assert.Equal(["1begin 0,0"], events);
+        RunFrames(1); // the finger ends on the next frame
         Assert.Equal(["1begin 0,0", "1end 0,0"], events);
     }
 
