@@ -19,7 +19,7 @@ static class Program
 
     static int Main(string[] args)
     {
-        if (args is ["bench", ..] or ["levels", ..]) ScratchData.Use();
+        if (args is ["bench", ..] or ["levels", ..] or ["recordings", ..]) ScratchData.Use();
         return Commands.Run(args);
     }
 }

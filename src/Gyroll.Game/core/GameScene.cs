@@ -20,6 +20,7 @@ public static class GameScene
         CameraRig.Create(ball.Node);
         new Node(UserInterface.NodeName).AddComponent<UserInterface>();
         new Node(AudioNodeName).AddComponent<Audio>();
+        GhostRun.Create();
         return new Node(Game.NodeName).AddComponent<Game>();
     }
 }

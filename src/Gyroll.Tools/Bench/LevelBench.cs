@@ -19,11 +19,13 @@ static class LevelBench
     public sealed class BenchOptions
     {
         public int Level { get; set; } = 50;
+        public bool Record { get; set; }
     }
 
     public static readonly OptionSet<BenchOptions> Options =
         new OptionSet<BenchOptions>("frame cost of level LEVEL (default 50) played by the autopilot, headless")
-            .Argument("LEVEL", "normal level", OptionValue.Int(0, Levels.LevelRange.Last), (o, v) => o.Level = v);
+            .Argument("LEVEL", "normal level", OptionValue.Int(0, Levels.LevelRange.Last), (o, v) => o.Level = v)
+            .Flag("--record", "the game's recorder records the play as well; its file's size is reported", o => o.Record = true);
 
     public static int Run(BenchOptions options)
     {
@@ -36,12 +38,18 @@ static class LevelBench
         bool finished = false;
         Gyroll.Game.Game.GameWillFinishEvent += () => finished = true;
 
+        var recorder = options.Record ? new Node("Recorder").AddComponent<GameRecorder>() : null;
         var pilot = new Autopilot(runtime.Input);
         var samples = new List<double>();
         long allocated = 0;
         int limit = (int)(AutopilotRun.TimeLimit(level) / AutopilotRun.Frame);
         for (int frame = 0; frame < limit && !finished; frame++)
         {
+            if (recorder is { isRecording: false } && Gyroll.Game.Game.gameState == GameState.ReadyToStart)
+            {
+                recorder.Init(); // named after the level now loaded
+                recorder.StartRecording();
+            }
             pilot.BeforeFrame(AutopilotRun.Frame);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -60,6 +68,14 @@ static class LevelBench
         Console.WriteLine($"bench level: level {level}, {samples.Count} frames measured, {(finished ? "finished" : "not finished")}");
         Console.WriteLine($"median frame {samples[samples.Count / 2]:F1} us, p95 {samples[samples.Count * 95 / 100]:F1} us");
         Console.WriteLine($"allocated {allocated / (double)samples.Count:F1} bytes per frame");
+        if (recorder != null) ReportRecording(recorder);
         return 0;
+    }
+
+    static void ReportRecording(GameRecorder recorder)
+    {
+        recorder.StopRecording();
+        var file = new FileInfo(recorder.filePath + recorder.fileName);
+        Console.WriteLine($"recording: {recorder.record!.Count} samples, {recorder.record.Swipes.Count} swipes, {file.Length / 1024.0:F0} KB");
     }
 }
