@@ -11,21 +11,28 @@ using static Gyroll.Desktop.Scenes.SceneParts;
 namespace Gyroll.Desktop.Scenes;
 
 /// <summary>
-/// --sandbox: the real game scene on the code-built test course, to drag the ball around by hand.
-/// There is no interface, so the game itself places the ball at the start, answers every respawn
-/// and puts a fallen ball back on the spawn point. The ball's state is logged every second and on F5.
+/// --sandbox: the real game scene on a code-built course, to drag the ball around by hand. There is
+/// no interface, so the game itself places the ball at the start, answers every respawn and puts a
+/// fallen ball back on the spawn point. The ball's state is logged every second and on F5.
 /// </summary>
-sealed class GameSandboxScene : SandboxScene
+sealed class GameSandboxScene(string title, Action<Runtime> buildCourse, float fogEnd = 220f) : SandboxScene
 {
-    public override string Title => "Game sandbox: the ball on the test course";
+    /// <summary>The small test course.</summary>
+    public GameSandboxScene() : this("Game sandbox: the ball on the test course", _ => SandboxCourse.Build()) { }
+
+    /// <summary>Scene 10: one of each moving piece in a row.</summary>
+    public static GameSandboxScene Pieces() =>
+        new("Moving pieces: one of each on a course, played with the ball", r => PiecesCourse.Build(r), 280f);
+
+    public override string Title => title;
 
     public override void Build(Runtime runtime)
     {
-        Sky(SkyBoxes.All[0], fogStart: 60f, fogEnd: 220f);
+        Sky(SkyBoxes.All[0], fogStart: 60f, fogEnd: fogEnd);
         Sun();
         GameScene.Build();
         Node.DestroyImmediate(Node.Find(UserInterface.NodeName));
-        SandboxCourse.Build();
+        buildCourse(runtime);
         new Node("Ball State Log").AddComponent<BallStateLog>();
     }
 }

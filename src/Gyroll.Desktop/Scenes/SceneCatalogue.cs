@@ -3,23 +3,22 @@ namespace Gyroll.Desktop.Scenes;
 /// <summary>The sandbox scenes by number, for --scene N.</summary>
 static class SceneCatalogue
 {
-    static readonly Func<SandboxScene>[] scenes =
-    [
-        () => new TestScene(),
-        () => new ArtGalleryScene(),
-        () => new ParticleScene(),
-        () => new SkyScene(),
-        () => new AudioScene(),
-        () => new BenchScene(),
-        () => new TrackPiecesScene(),
-        () => new PipeViewScene(respawnPastPipe: false),
-        () => new PipeViewScene(respawnPastPipe: true),
-    ];
+    static readonly SortedDictionary<int, Func<SandboxScene>> scenes = new()
+    {
+        [1] = () => new TestScene(),
+        [2] = () => new ArtGalleryScene(),
+        [3] = () => new ParticleScene(),
+        [4] = () => new SkyScene(),
+        [5] = () => new AudioScene(),
+        [6] = () => new BenchScene(),
+        [7] = () => new TrackPiecesScene(),
+        [8] = () => new PipeViewScene(respawnPastPipe: false),
+        [9] = () => new PipeViewScene(respawnPastPipe: true),
+        [10] = GameSandboxScene.Pieces,
+        [11] = () => new PiecesOverviewScene(),
+    };
 
-    public static int Count => scenes.Length;
+    public static SandboxScene? Create(int number) => scenes.TryGetValue(number, out var make) ? make() : null;
 
-    public static SandboxScene? Create(int number) => number >= 1 && number <= scenes.Length ? scenes[number - 1]() : null;
-
-    public static string List() =>
-        string.Join("\n", Enumerable.Range(1, scenes.Length).Select(i => $"  {i}: {scenes[i - 1]().Title}"));
+    public static string List() => string.Join("\n", scenes.Select(s => $"  {s.Key}: {s.Value().Title}"));
 }

@@ -5,7 +5,7 @@ using Gyroll.Engine.Scene;
 namespace Gyroll.Game;
 
 /// <summary>How a piece's child touches the world.</summary>
-public enum PieceCollider { None, Box, Mesh }
+public enum PieceCollider { None, Box, Mesh, Sphere, Capsule }
 
 /// <summary>
 /// The drawable and solid part of a track piece's child, kept as names rather than data: which
@@ -37,6 +37,13 @@ public sealed class PieceMesh : Component
                 var box = GetComponent<BoxCollider>() ?? AddComponent<BoxCollider>();
                 box.Size = mesh.Bounds.Size;
                 box.Center = mesh.Bounds.Center;
+                break;
+            case PieceCollider.Sphere:
+                (GetComponent<SphereCollider>() ?? AddComponent<SphereCollider>()).Radius = 0.5f;
+                break;
+            case PieceCollider.Capsule:
+                var capsule = GetComponent<CapsuleCollider>() ?? AddComponent<CapsuleCollider>();
+                (capsule.Radius, capsule.Height, capsule.Direction) = (0.5f, 1f, Axis.Y);
                 break;
             case PieceCollider.Mesh:
                 var tris = GetComponent<MeshCollider>() ?? AddComponent<MeshCollider>();

@@ -23,6 +23,10 @@ public enum PieceShape
     RampFlat,
     RampCurved,
     RampCircular,
+    /// <summary>Closed cylinder of diameter 1 and length 1 along Y (hubs, rollers, barrels, nuts).</summary>
+    Cylinder,
+    /// <summary>Sphere of diameter 1 (cannon and rolling balls).</summary>
+    Sphere,
 }
 
 public static class PieceShapes
@@ -37,7 +41,9 @@ public static class PieceShapes
         PieceShape.PipeWedge => PipeWedge(),
         PieceShape.RampFlat => Shapes.Ramp(0f, name: "RampFlat"),
         PieceShape.RampCurved => Shapes.Ramp(30f, name: "RampCurved"),
-        _ => Shapes.Ramp(75f, name: "RampCircular"),
+        PieceShape.RampCircular => Shapes.Ramp(75f, name: "RampCircular"),
+        PieceShape.Cylinder => Cylinder(),
+        _ => Shapes.Sphere(20, 14),
     };
 
     static Mesh Slab()
@@ -70,6 +76,53 @@ public static class PieceShapes
         return mesh;
     }
 
+    const int CylinderSides = 20;
+
+    /// <summary>A barrel with flat caps; u runs around, v along the length.</summary>
+    static Mesh Cylinder()
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<int>();
+        for (int i = 0; i <= CylinderSides; i++)
+        {
+            float t = i / (float)CylinderSides, a = t * MathF.Tau;
+            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            foreach (float y in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+            {
+                positions.Add(dir * 0.5f + Vector3.UnitY * y);
+                normals.Add(dir);
+                uvs.Add(new Vector2(t, y + 0.5f));
+            }
+        }
+        for (int i = 0; i < CylinderSides; i++)
+        {
+            int v = i * 2;
+            AddFacing(indices, positions, normals, v, v + 1, v + 3);
+            AddFacing(indices, positions, normals, v, v + 3, v + 2);
+        }
+        foreach (float y in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+        {
+            int centre = positions.Count;
+            var n = Vector3.UnitY * MathF.Sign(y);
+            positions.Add(n * 0.5f);
+            normals.Add(n);
+            uvs.Add(new Vector2(0.5f, 0.5f));
+            for (int i = 0; i <= CylinderSides; i++)
+            {
+                float a = i / (float)CylinderSides * MathF.Tau;
+                positions.Add(new Vector3(MathF.Cos(a) * 0.5f, y, MathF.Sin(a) * 0.5f));
+                normals.Add(n);
+                uvs.Add(new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f));
+            }
+            for (int i = 0; i < CylinderSides; i++) AddFacing(indices, positions, normals, centre, centre + i + 1, centre + i + 2);
+        }
+        var mesh = new Mesh("Cylinder") { Vertices = positions.ToArray(), Normals = normals.ToArray(), Uv = uvs.ToArray() };
+        mesh.SetTriangles(indices.ToArray(), 0);
+        return mesh;
+    }
+
     const int WedgeSides = 20;
     const float WedgeWall = 0.06f;
 
@@ -99,22 +152,22 @@ public static class PieceShapes
             for (int i = 0; i < WedgeSides; i++)
             {
                 int v = first + i * 2;
-                AddFacing(v, v + 3, v + 1);
-                AddFacing(v, v + 2, v + 3);
+                AddFacing(indices, positions, normals, v, v + 3, v + 1);
+                AddFacing(indices, positions, normals, v, v + 2, v + 3);
             }
         }
         var mesh = new Mesh("PipeWedge") { Vertices = positions.ToArray(), Normals = normals.ToArray(), Uv = uvs.ToArray() };
         mesh.SetTriangles(indices.ToArray(), 0);
         return mesh;
+    }
 
-        // Clockwise seen from the side the vertex normals point to.
-        void AddFacing(int a, int b, int c)
-        {
-            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            bool front = Vector3.Dot(face, normals[a] + normals[b] + normals[c]) >= 0;
-            indices.Add(a);
-            indices.Add(front ? b : c);
-            indices.Add(front ? c : b);
-        }
+    // Clockwise seen from the side the vertex normals point to.
+    static void AddFacing(List<int> indices, List<Vector3> positions, List<Vector3> normals, int a, int b, int c)
+    {
+        var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        bool front = Vector3.Dot(face, normals[a] + normals[b] + normals[c]) >= 0;
+        indices.Add(a);
+        indices.Add(front ? b : c);
+        indices.Add(front ? c : b);
     }
 }

@@ -96,8 +96,12 @@ public abstract class TrackPieceController : ControllerGeneric
         SetNames();
         PrepareRuntime();
         MoveChildrenOut();
-        DestroySelf();
+        if (StaysAsPiece) DestroyImmediate(this);
+        else DestroySelf();
     }
+
+    /// <summary>Pieces whose own node plays the part (the spawners) lose only the controller.</summary>
+    protected virtual bool StaysAsPiece => false;
 
     /// <summary>Runtime components the piece adds to its children.</summary>
     protected virtual void PrepareRuntime() { }

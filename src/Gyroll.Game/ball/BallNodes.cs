@@ -19,7 +19,7 @@ public static class BallNodes
 
     public static BallBehaviour CreateBall(int skin = 0)
     {
-        var node = new Node(BallBehaviour.NodeName) { Layer = GameLayers.Ball };
+        var node = new Node(BallBehaviour.NodeName) { Layer = GameLayers.Ball, Tag = Loxo.PlayerTag };
         var body = node.AddComponent<RigidBody>();
         body.Mass = ConfigParams.ballMass;
         body.Interpolate = true;

@@ -144,7 +144,7 @@ public static class PieceFactory
         return c;
     }
 
-    static T Controller<T>(Node parent, string name) where T : ControllerGeneric, new() =>
+    internal static T Controller<T>(Node parent, string name) where T : ControllerGeneric, new() =>
         new Node(name, parent).AddComponent<T>();
 
     static void SlopeSize(SlopeController c, float width, float height, float length)
@@ -163,7 +163,7 @@ public static class PieceFactory
         c.prisma4 = Child(c, "prisma4", PieceShape.PipeWedge, TrackSurface.Metal, GameLayers.Pipes, PieceCollider.Mesh);
     }
 
-    static Node Child(Component controller, string name, PieceShape shape, TrackSurface surface, int layer,
+    internal static Node Child(Component controller, string name, PieceShape shape, TrackSurface surface, int layer,
         PieceCollider collider = PieceCollider.Box)
     {
         var node = new Node(name, controller.Node) { Layer = layer };
@@ -172,7 +172,7 @@ public static class PieceFactory
     }
 
     // The node is off while the fields are set, so the mesh is made from them and not from the defaults.
-    static void AddPieceMesh(Node node, PieceShape shape, TrackSurface surface, PieceCollider collider)
+    internal static void AddPieceMesh(Node node, PieceShape shape, TrackSurface surface, PieceCollider collider)
     {
         bool active = node.ActiveSelf;
         node.SetActive(false);

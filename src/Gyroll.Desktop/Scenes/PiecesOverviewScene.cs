@@ -1,0 +1,22 @@
+using System.Numerics;
+using Gyroll.Engine.Core;
+using Gyroll.Game;
+using Gyroll.Game.art;
+using static Gyroll.Desktop.Scenes.SceneParts;
+
+namespace Gyroll.Desktop.Scenes;
+
+/// <summary>Scene 11: the same course from a still camera above it, the pieces running on their own.</summary>
+sealed class PiecesOverviewScene : SandboxScene
+{
+    public override string Title => "Moving pieces from above: the course of scene 10 with a still camera";
+
+    public override void Build(Runtime runtime)
+    {
+        Sky(SkyBoxes.All[0], fogStart: 120f, fogEnd: 320f);
+        Sun();
+        Camera(new Vector3(30, 34, 30), new Vector3(0, 0, 78), 72f);
+        var level = PiecesCourse.Build(runtime);
+        LevelController.FireLevelReady(level);
+    }
+}

@@ -1,0 +1,34 @@
+using Gyroll.Engine.Physics;
+using Gyroll.Engine.Scene;
+
+namespace Gyroll.Game;
+
+/// <summary>A slab shuttling between its start and finish markers; the markers are where the
+/// platform's centre goes, and are dropped when the level is put in place.</summary>
+public sealed class ControllerPlatformMobile : SlabPlatformController
+{
+    public float startDelay;
+    public float speed = 1;
+    public float pause;
+    public Node? start, finish;
+
+    protected override void AddPresets(RemoteControl rc) => rc.AddComponent<PresetsPlatformMobile>();
+
+    public override void SetNames() => Rename(cub, "Platform Mobile");
+
+    protected override void PrepareRuntime()
+    {
+        if (cub == null) return;
+        var body = cub.GetComponent<RigidBody>() ?? cub.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        var platform = cub.GetComponent<PlatformMobile>() ?? cub.AddComponent<PlatformMobile>();
+        var origin = Node.Position;
+        platform.startPositionOffset = (start?.Position ?? origin) - origin;
+        platform.finishPositionOffset = (finish?.Position ?? origin) - origin;
+        platform.pause_ = pause;
+        platform.delay = startDelay;
+        platform.speed = speed;
+        Node.DestroyImmediate(start);
+        Node.DestroyImmediate(finish);
+    }
+}

@@ -1,0 +1,62 @@
+using Gyroll.Engine.Scene;
+using System.Numerics;
+using Gyroll.Engine.Physics;
+using Gyroll.Engine.Rendering;
+
+namespace Gyroll.Game;
+
+/// <summary>
+/// A ball a spawner fires again and again. Between flights it is parked far below the course, hidden
+/// and passing through everything, as a dynamic body the whole time (every world reset parks it): switching a body's kind or its
+/// colliders would rebuild its shapes on every shot.
+/// </summary>
+public abstract class PooledBall : Component
+{
+    static readonly Vector3 ParkingPlace = new(0, -5000, 0);
+
+    public bool isAlive;
+    public float mass = 1;
+    public MeshRenderer? renderer;
+    public RigidBody? rigidbody;
+
+    protected override void OnCreate()
+    {
+        renderer = GetComponent<MeshRenderer>();
+        rigidbody = GetComponent<RigidBody>() ?? AddComponent<RigidBody>();
+        rigidbody.Mass = mass;
+        rigidbody.CanSleep = false;
+        EventManager.WorldResetEvent += Park;
+    }
+
+    protected override void OnDestroy() => EventManager.WorldResetEvent -= Park;
+
+    /// <summary>Puts the ball in play at <paramref name="position"/>, still.</summary>
+    protected void Launch(Vector3 position, Vector3 scale)
+    {
+        Node.LocalScale = scale;
+        Node.Position = position;
+        if (renderer != null) renderer.Enabled = true;
+        if (rigidbody != null)
+        {
+            rigidbody.Position = position;
+            rigidbody.Velocity = Vector3.Zero;
+            rigidbody.DetectCollisions = true;
+            rigidbody.WakeUp();
+        }
+        isAlive = true;
+    }
+
+    /// <summary>Out of play until fired again.</summary>
+    public virtual void Park()
+    {
+        isAlive = false;
+        if (renderer != null) renderer.Enabled = false;
+        if (rigidbody == null) return;
+        rigidbody.DetectCollisions = false;
+        rigidbody.UseGravity = false;
+        rigidbody.Velocity = Vector3.Zero;
+        rigidbody.AngularVelocity = Vector3.Zero;
+        rigidbody.Position = ParkingPlace;
+        Node.Position = ParkingPlace;
+    }
+}

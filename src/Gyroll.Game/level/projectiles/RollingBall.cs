@@ -1,0 +1,71 @@
+using System.Numerics;
+using Gyroll.Engine.Core;
+using Gyroll.Engine.Rendering;
+
+namespace Gyroll.Game;
+
+/// <summary>
+/// A ball a dispenser lets go: it slides out of the mouth in 0.3 s, then rolls freely with a small push
+/// forward; it shrinks from three quarters of its fall distance below the start and is gone at the full
+/// distance.
+/// </summary>
+public sealed class RollingBall : PooledBall
+{
+    const float SlideTime = 0.3f, SlideLength = 1.1f, Push = 2f;
+
+    public float speed = 10;
+    public float destroyYLimit = -100;
+    public Vector3 startPosition;
+    public Vector3 startScale = Vector3.One;
+    public Vector3 currentPosition;
+
+    Vector3 slideEnd;
+    float slideClock = -1;
+
+    public void Shot(Vector3 startPos)
+    {
+        if (startScale == Vector3.One && Node.LocalScale != Vector3.One) startScale = Node.LocalScale;
+        startPosition = startPos;
+        var forward = Node.Forward;
+        slideEnd = startPos + forward * SlideLength;
+        currentPosition = startPos;
+        Launch(startPos, startScale);
+        if (rigidbody != null)
+        {
+            rigidbody.UseGravity = false;
+            rigidbody.MaxAngularVelocity = 20;
+        }
+        slideClock = 0;
+    }
+
+    // The slide drives the body along its path by velocity, easing in along a sine.
+    protected override void OnFixedStep()
+    {
+        if (!isAlive || slideClock < 0 || rigidbody == null) return;
+        float dt = Time.DeltaTime;
+        if (dt < LevelPiece.MinStep) return;
+        slideClock += dt;
+        float t = MathF.Min(1, slideClock / SlideTime);
+        currentPosition = startPosition + (slideEnd - startPosition) * (1 - MathF.Cos(t * MathF.PI / 2));
+        rigidbody.Velocity = (currentPosition - rigidbody.Position) / dt;
+        if (t < 1) return;
+        slideClock = -1;
+        rigidbody.UseGravity = true;
+        rigidbody.Velocity += Node.Forward * Push;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isAlive) return;
+        float dy = Node.Position.Y - startPosition.Y;
+        if (dy < destroyYLimit) Park();
+        else if (dy < 0.75f * destroyYLimit)
+            Node.LocalScale = startScale * ((destroyYLimit - dy) / (0.25f * destroyYLimit));
+    }
+
+    public override void Park()
+    {
+        slideClock = -1;
+        base.Park();
+    }
+}

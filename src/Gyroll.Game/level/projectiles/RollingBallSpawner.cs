@@ -1,0 +1,23 @@
+using Gyroll.Engine.Scene;
+
+namespace Gyroll.Game;
+
+/// <summary>A dispenser letting rolling balls out of its mouth, along its forward axis.</summary>
+public sealed class RollingBallSpawner : BallSpawner<RollingBall>
+{
+    public Node? rollingBall;
+    public float fallDistance = 100;
+
+    protected override Node? Model => rollingBall;
+
+    public void Activate() => isActive = true;
+
+    public override void Shot()
+    {
+        var ball = TakeBall();
+        if (ball == null) return;
+        ball.Node.Rotation = Node.Rotation;
+        ball.destroyYLimit = -fallDistance;
+        ball.Shot(Node.Position);
+    }
+}

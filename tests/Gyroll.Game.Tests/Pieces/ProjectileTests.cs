@@ -1,0 +1,123 @@
+using System.Numerics;
+using Gyroll.Engine.Physics;
+using Gyroll.Engine.Scene;
+
+namespace Gyroll.Game.Tests.Pieces;
+
+public sealed class ProjectileTests : PieceTestBase
+{
+    static Node BallModel<T>(Node parent) where T : PooledBall, new()
+    {
+        var model = new Node("model", parent);
+        model.SetActive(false);
+        model.AddComponent<SphereCollider>().Radius = 0.5f;
+        model.AddComponent<T>();
+        return model;
+    }
+
+    BulletBallSpawner2 Cannon(float interval, float variation, float delay)
+    {
+        var node = new Node("Cannon", root) { Position = new Vector3(0, 1, 0) };
+        var cannon = node.AddComponent<BulletBallSpawner2>();
+        (cannon.interval, cannon.intervalVariation, cannon.delay, cannon.bulletSpeed) = (interval, variation, delay, 5);
+        (cannon.bulletStartLocal, cannon.bulletEndLocal) = (new Vector3(0, 0, -5), new Vector3(0, 0, 5));
+        cannon.bulletBall = BallModel<BulletBall>(node);
+        return cannon;
+    }
+
+    [Fact]
+    public void Without_variation_shots_leave_exactly_one_interval_apart_the_first_at_the_end_of_the_delay()
+    {
+        var cannon = Cannon(interval: 1.5f, variation: 0, delay: 0.6f);
+        var shots = new List<float>();
+        Ready();
+        int alive = 0;
+        for (int frame = 0; frame < 60 * 5; frame++)
+        {
+            RunFrames(1);
+            int now = cannon.Balls.Count(b => b.isAlive && b.distanceCurrent < 0.2f);
+            if (now > alive) shots.Add(Gyroll.Engine.Core.Time.GameTime);
+            alive = now;
+        }
+        Assert.Equal(3, shots.Count);
+        Assert.InRange(shots[0], 0.6f, 0.7f);
+        Assert.Equal(1.5f, shots[1] - shots[0], 1);
+        Assert.Equal(1.5f, shots[2] - shots[1], 1);
+    }
+
+    [Fact]
+    public void A_cannon_ball_flies_its_line_back_onto_it_when_pushed_and_is_parked_at_the_end_then_reused()
+    {
+        var cannon = Cannon(interval: 3, variation: 0, delay: 0);
+        Ready();
+        RunSeconds(0.5f);
+        var ball = Assert.Single(cannon.Balls);
+        Assert.True(ball.isAlive);
+        ball.rigidbody!.Position += new Vector3(0.5f, 0, 0);
+        RunFrames(2);
+        Assert.Equal(0f, ball.Node.Position.X, 2);
+        Assert.Equal(5f, ball.rigidbody.Velocity.Length(), 2);
+        RunSeconds(2);
+        Assert.False(ball.isAlive);
+        Assert.False(ball.renderer?.Enabled ?? false);
+        RunSeconds(1);
+        Assert.Same(ball, Assert.Single(cannon.Balls));
+        Assert.True(ball.isAlive);
+    }
+
+    [Fact]
+    public void A_world_reset_parks_every_ball_in_flight_and_restarts_the_delay()
+    {
+        var cannon = Cannon(interval: 0.4f, variation: 0.1f, delay: 0.2f);
+        Ready();
+        RunSeconds(1.5f);
+        Assert.True(cannon.Balls.Count(b => b.isAlive) >= 2);
+        EventManager.WorldReset();
+        Assert.All(cannon.Balls, b => Assert.False(b.isAlive));
+        RunSeconds(0.1f);
+        Assert.All(cannon.Balls, b => Assert.False(b.isAlive));
+        RunSeconds(0.3f);
+        Assert.Contains(cannon.Balls, b => b.isAlive);
+    }
+
+    [Fact]
+    public void A_rolling_ball_slides_out_rolls_off_the_edge_shrinks_from_three_quarters_of_its_fall_and_is_gone_at_the_full_fall()
+    {
+        var floor = new Node("floor", root) { Position = new Vector3(0, -0.25f, 2), LocalScale = new Vector3(2, 0.5f, 4) };
+        floor.AddComponent<BoxCollider>();
+        var node = new Node("Dispenser", root) { Position = new Vector3(0, 0.5f, 0) };
+        var spawner = node.AddComponent<RollingBallSpawner>();
+        (spawner.interval, spawner.fallDistance) = (100, 20);
+        spawner.rollingBall = BallModel<RollingBall>(node);
+        Ready();
+        RunSeconds(0.32f);
+        var ball = Assert.Single(spawner.Balls);
+        Assert.InRange(ball.Node.Position.Z, 0.9f, 1.3f); // the slide out of the mouth
+        float shrunkAt = float.NaN;
+        for (int frame = 0; frame < 60 * 8 && ball.isAlive; frame++)
+        {
+            RunFrames(1);
+            if (float.IsNaN(shrunkAt) && ball.Node.LocalScale.X < 0.999f) shrunkAt = ball.Node.Position.Y;
+        }
+        Assert.False(ball.isAlive);
+        Assert.InRange(shrunkAt, 0.5f - 16f, 0.5f - 14.5f);
+    }
+
+    [Fact]
+    public void The_older_cannon_fires_one_interval_after_its_delay_and_its_balls_shrink_over_the_last_quarter()
+    {
+        var node = new Node("Old Cannon", root) { Position = new Vector3(0, 1, 0) };
+        var cannon = node.AddComponent<ControllerBulletBallSpawner>();
+        (cannon.delay, cannon.interval, cannon.bulletSpeed, cannon.bulletRange) = (0.5f, 1, 4, 4);
+        cannon.bulletBall = BallModel<BulletBall>(node);
+        Ready();
+        RunSeconds(1.45f);
+        Assert.Empty(cannon.Balls);
+        RunSeconds(0.2f);
+        var ball = Assert.Single(cannon.Balls);
+        while (ball.distanceCurrent < 2) RunFrames(1);
+        Assert.Equal(1f, ball.Node.LocalScale.X, 2); // half way: full size
+        while (ball.distanceCurrent < 3.4f) RunFrames(1);
+        Assert.Equal((4 - ball.distanceCurrent) / 1, ball.Node.LocalScale.X, 2);
+    }
+}
