@@ -15,6 +15,8 @@ static class Program
         .Add("bench load", LoadBench.Options, LoadBench.Run)
         .Add("levels build", LevelsCommand.Options, LevelsCommand.Run)
         .Add("levels check", LevelsCheck.Options, LevelsCheck.Run)
+        .Add("levels thresholds", EconomyThresholds.Options, EconomyThresholds.Run)
+        .Add("analytics report", Analytics.AnalyticsCommand.Options, Analytics.AnalyticsCommand.Run)
         .Add("recordings build", RecordingsCommand.Options, RecordingsCommand.Run);
 
     static int Main(string[] args)

@@ -33,6 +33,7 @@ public static class GameStatics
         Economy.Reset();
         GameClock.Reset();
         AnalyticsSink.Reset();
+        TimeManager.Reset();
         SpawnPoint.Reset();
         LevelController.Reset();
         LevelEnd.Reset();

@@ -25,11 +25,11 @@ public sealed class QuickPlayLoop : Component
     bool skipLivesCheck;
 
     /// <summary>Normal levels above 100 reuse the assets modulo 100 (200 uses asset 0).</summary>
-    public static string NormalLevelPath(int levelNumber)
-    {
-        int asset = levelNumber > 100 ? levelNumber % 100 : levelNumber;
-        return "LevelPrefabs/levelNormal/Level " + asset.ToString(CultureInfo.InvariantCulture);
-    }
+    public static string NormalLevelPath(int levelNumber) =>
+        "LevelPrefabs/levelNormal/Level " + AssetNumber(levelNumber).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The asset a normal level plays.</summary>
+    public static int AssetNumber(int levelNumber) => levelNumber > 100 ? levelNumber % 100 : levelNumber;
 
     protected override void OnStart()
     {

@@ -122,6 +122,19 @@ public sealed partial class Economy : Component
 
     public static void BuySkin(int coin) => coins -= coin;
 
+    /// <summary>Coins paid outside a level (daily bonus, timed box, offline time): the amount and its
+    /// source, for the coin pile and the counters to follow.</summary>
+    public static event Action<int, string>? CoinsRewardedEvent;
+
+    /// <summary>Pays a reward into the balance, logs it to the publisher kit and tells the interface.</summary>
+    public static void PayReward(int amount, string source)
+    {
+        AddCoins(amount);
+        if (VelsorMain.isInitComplete)
+            VelsorMain.LogResource(highestFinishedLevel, VelsorMain.FlowType.Source, source, source, "coin", amount);
+        if (amount != 0) CoinsRewardedEvent?.Invoke(amount, source);
+    }
+
     /// <summary>Wildcards are paid with coins; the balance never goes below 0.</summary>
     public static bool AddWildcards(int wildcardsToAdd)
     {
@@ -262,5 +275,6 @@ public sealed partial class Economy : Component
         WildcardsChangedEvent = null;
         ActiveNotificationsChangedEvent = null;
         SharingFinishedEvent = null;
+        CoinsRewardedEvent = null;
     }
 }

@@ -162,10 +162,9 @@ public sealed partial class EconomyVariableSettings
             w.WriteStartObject(levelTimesPPKey);
             foreach (var (level, times) in (levelTimes ?? new()).OrderBy(e => e.Key))
             {
+                // one line per level keeps the table readable and its diffs small
                 w.WritePropertyName(level.ToString(CultureInfo.InvariantCulture));
-                w.WriteStartArray();
-                foreach (float t in times) w.WriteRawValue(JsonFormat.FloatToken(t));
-                w.WriteEndArray();
+                w.WriteRawValue("[" + string.Join(", ", times.Select(JsonFormat.FloatToken)) + "]");
             }
             w.WriteEndObject();
             w.WriteStartObject(adLocationsPPKey);

@@ -64,7 +64,9 @@ public sealed class NotificationsManager
             if (n.available)
             {
                 if (name == NotificationName.DailyReward) continue;
-                if (name == NotificationName.RewardedAd) { changed |= !previous.Contains(name); continue; }
+                // an advert offer already shown leaves the list: a change only when it was still in it
+                // (counting its absence as a change raised the changed event at every refresh)
+                if (name == NotificationName.RewardedAd) { changed |= previous.Contains(name); continue; }
                 if (!activeNotifications.Contains(name)) { activeNotifications.Add(name); changed |= !previous.Contains(name); }
             }
             else if (IsReadyAndAvailable(name))

@@ -32,7 +32,7 @@ static class AutopilotTimes
         File.Move(temp, FilePath, overwrite: true);
     }
 
-    static Dictionary<int, float> Read()
+    public static Dictionary<int, float> Read()
     {
         var times = new Dictionary<int, float>();
         if (!File.Exists(FilePath)) return times;

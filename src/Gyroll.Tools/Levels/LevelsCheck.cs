@@ -55,6 +55,7 @@ static class LevelsCheck
         var missed = outcomes.Where(o => !o.Finished).Select(o => o.Level).ToList();
         if (missed.Count > 0) Console.WriteLine("not finished: " + string.Join(", ", missed.Select(l => "Level " + l)));
         AutopilotTimes.Record(outcomes.Where(o => o.Finished).Select(o => o.Run!.Value));
+        EconomyThresholds.Write();
         return missed.Count == 0 ? 0 : 1;
     }
 
