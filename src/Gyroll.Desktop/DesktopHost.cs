@@ -43,6 +43,7 @@ sealed class DesktopHost
         bool fixedStep = options.ScreenshotPath != null || options.BenchRender;
         using var runtime = new Runtime(fixedStep ? new VirtualClock() : new SystemClock());
         var input = new InputFeeder(options.Clicks, options.Drags);
+        var autopilot = new AutopilotKey();
         scene.Build(runtime);
         Log.Info($"DesktopHost: scene '{scene.Title}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
@@ -62,6 +63,7 @@ sealed class DesktopHost
             PushScreen();
             if (!fixedStep) ApplyFrameRateTarget();
             input.Feed(runtime.Input, frame);
+            autopilot.BeforeFrame(runtime);
             BeforeFrame?.Invoke(runtime);
             runtime.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
             audio.Update();

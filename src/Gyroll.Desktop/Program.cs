@@ -41,7 +41,8 @@ static class Program
         }
         SandboxScene? scene = replayScene ?? (options.Sandbox ? new GameSandboxScene()
             : options.Scene is { } number ? SceneCatalogue.Create(number)
-            : new LevelPlayScene(options.Level ?? 0, options.WatchCheckpoint));
+            : options.WatchCheckpoint > 0 ? new LevelPlayScene(options.Level ?? 0, options.WatchCheckpoint)
+            : new GameStartScene(options.Level ?? -1));
         if (scene == null)
         {
             Console.Error.WriteLine($"{HostOptions.Program}: --scene: there is no scene {options.Scene}; the scenes are:\n{SceneCatalogue.List()}");

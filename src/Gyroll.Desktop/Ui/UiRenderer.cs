@@ -44,27 +44,39 @@ void main() {
     finalColor = vec4(fragColor.rgb, fragColor.a * a) * colDiffuse;
 }";
 
-    static UiFont? regular, bold;
-    static Shader sdf;
-    static bool loaded, sdfActive, clipping;
+    // Distance-field pictures: the alpha is the distance to the outline, the colour a shade for details.
+    const string IconFragmentShader = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main() {
+    vec4 t = texture(texture0, fragTexCoord);
+    float w = max(fwidth(t.a) * 0.75, 0.001);
+    float a = smoothstep(0.5 - w, 0.5 + w, t.a);
+    finalColor = vec4(fragColor.rgb * t.rgb, fragColor.a * a) * colDiffuse;
+}";
+
+    enum ShaderMode { Plain, Text, Icon }
+
+    static UiFontFaces? faces;
+    static Shader sdf, icon;
+    static ShaderMode shaderMode;
+    static bool loaded, clipping;
     static EngineRect clip;
 
-    /// <summary>Once, after the window opened: fonts and the text shader.</summary>
-    /// <summary>Once, after the window opened; sprites upload their textures through <paramref name="textures"/>.</summary>
+    /// <summary>Once, after the window opened: the font faces and the shaders; sprites upload their
+    /// textures through <paramref name="textures"/>.</summary>
     public static void Load(Rendering.RendererGpuCache textures)
     {
         if (loaded) return;
         gpu = textures;
-        string folder = Path.Combine(AssetStore.Root, "fonts");
-        regular = UiFont.Load(Path.Combine(folder, "DejaVuSans.ttf"));
-        bold = UiFont.Load(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? regular;
-        if (regular == null)
-        {
-            Log.Warning("UiRenderer -> Load : no font file, texts use the builtin bitmap font");
-            regular = bold = UiFont.Builtin();
-        }
+        faces = UiFontFaces.Load(Path.Combine(AssetStore.Root, "fonts"));
         sdf = Raylib.LoadShaderFromMemory(VertexShader, SdfFragmentShader);
         if (!Raylib.IsShaderValid(sdf)) Log.Error("UiRenderer -> Load : text shader did not compile, texts will look blocky");
+        icon = Raylib.LoadShaderFromMemory(VertexShader, IconFragmentShader);
+        if (!Raylib.IsShaderValid(icon)) Log.Error("UiRenderer -> Load : icon shader did not compile, icons will look soft");
         loaded = true;
     }
 
@@ -86,7 +98,7 @@ void main() {
             for (int i = 0; i < elements.Count; i++) DrawElement(elements[i]);
         }
 
-        SetSdf(false);
+        SetShader(ShaderMode.Plain);
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -103,24 +115,25 @@ void main() {
         switch (graphic)
         {
             case UiImage image:
-                SetSdf(false);
+                SetShader(image.Sprite is { DistanceField: true } ? ShaderMode.Icon : ShaderMode.Plain);
                 UiImageDrawer.Draw(image, UiQuads.ToRaylib(image.DrawColor), gpu!);
                 break;
             case UiText text:
-                var font = text.FontStyle == UiFontStyle.Bold ? bold! : regular!;
-                SetSdf(font.IsSdf);
+                var font = faces!.For(text.FontStyle);
+                SetShader(font.IsSdf ? ShaderMode.Text : ShaderMode.Plain);
                 UiTextDrawer.Draw(text, font, alpha);
                 break;
         }
     }
 
-    static void SetSdf(bool on)
+    static void SetShader(ShaderMode mode)
     {
-        if (on == sdfActive) return;
-        if (on && !Raylib.IsShaderValid(sdf)) return;
-        if (on) Raylib.BeginShaderMode(sdf);
-        else Raylib.EndShaderMode();
-        sdfActive = on;
+        if (mode == shaderMode) return;
+        var shader = mode == ShaderMode.Text ? sdf : icon;
+        if (mode != ShaderMode.Plain && !Raylib.IsShaderValid(shader)) return;
+        if (shaderMode != ShaderMode.Plain) Raylib.EndShaderMode();
+        if (mode != ShaderMode.Plain) Raylib.BeginShaderMode(shader);
+        shaderMode = mode;
     }
 
     static void SetClip(bool on, EngineRect r)
@@ -139,10 +152,10 @@ void main() {
     public static void Unload()
     {
         if (!loaded) return;
-        if (bold != regular) bold?.Dispose();
-        regular?.Dispose();
-        regular = bold = null;
+        faces?.Dispose();
+        faces = null;
         if (Raylib.IsShaderValid(sdf)) Raylib.UnloadShader(sdf);
+        if (Raylib.IsShaderValid(icon)) Raylib.UnloadShader(icon);
         gpu = null;
         loaded = false;
     }

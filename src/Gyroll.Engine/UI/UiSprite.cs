@@ -29,6 +29,10 @@ public sealed class UiSprite
     /// <summary>Texture pixels per canvas unit: sliced borders are drawn at border / this size.</summary>
     public float PixelsPerUnit { get; set; } = 1f;
 
+    /// <summary>The alpha channel holds the distance to the picture's outline (0.5 on the edge), so the
+    /// host draws it with a sharp edge at any scale.</summary>
+    public bool DistanceField { get; set; }
+
     public float Aspect => Source.Width / Source.Height;
     public bool HasBorder => Border != Vector4.Zero;
 

@@ -5,7 +5,8 @@ namespace Gyroll.Engine.UI;
 
 public enum UiTextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
-public enum UiFontStyle { Normal, Bold }
+/// <summary>Which face a text uses; the host maps each to a font file (assets/fonts/faces.json).</summary>
+public enum UiFontStyle { Normal, Bold, Display }
 
 /// <summary>
 /// A text label inside the node's rectangle. Sizes are in canvas units. Labels do not take touches by

@@ -30,6 +30,7 @@ public static class GameStatics
         ConfigParams.Reset();
         Audio.Reset();
         UserInterface.Reset();
+        GenericDialog.Reset();
         Economy.Reset();
         GameClock.Reset();
         AnalyticsSink.Reset();

@@ -93,7 +93,7 @@ public static class PrefKeys
             I(WatchAds), I(CompleteLevel), I(Useball), I(CollectCoin), I(GameOver),
             I(RewardWatchAds), I(BoolCompleteLevel), I(BoolUseball), I(BoolCollectCoin), I(BoolGameOver),
             S(ExitDate), D(ExitTime),
-            I("consentPrivacy"), B("HelpDialogWasViewed"), B("isEnabledSound"), B("isEnabledMusic"), I("firstGame"),
+            I("consentPrivacy"), B("HelpDialogWasViewed"), B("isEnabledSound"), B("isEnabledMusic"), B("isEnabledVibration"), I("firstGame"),
             I("SelectedItem"), I("SelectedItemSky"), I("SkyBoxStarted"),
             F("ballMass"), F("camDistance"), F("camAngleVertical"), F("forcePower"), F("torquePower"),
             F("forcePowerAir"), F("torquePowerAir"), F("gesturePower"), F("gravity"), F("ballDrag"),

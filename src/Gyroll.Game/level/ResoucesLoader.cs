@@ -2,6 +2,7 @@ using System.Collections;
 using Gyroll.Engine.Assets;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Input;
+using Gyroll.Engine.Logging;
 using Gyroll.Engine.Scene;
 using Gyroll.Engine.Tweening;
 using Gyroll.Engine.UI;
@@ -48,7 +49,8 @@ public sealed class ResoucesLoader : Component
         Globals.initialResourceLoading = true;
         Tweens.SetCapacity(50, 50);
         CreateService("Economy");
-        CreateService("SpriteManager");
+        // the economy is made by code when no asset describes it
+        if (!Economy.hasInstance) new Node("Economy").AddComponent<Economy>();
     }
 
     // A copy of the service's asset, named as the asset; a missing asset leaves the service out.
@@ -89,6 +91,7 @@ public sealed class ResoucesLoader : Component
         ui?.PlayGame();
         Node.Destroy(Node);
         Globals.appState = AppStateGame.menu;
+        Log.Info("ResoucesLoader -> Load2 : loading finished, over to the menu");
         ui?.DoAfterLoadingFinished();
         Globals.initialResourceLoading = false;
         AssetStore.UnloadUnused();

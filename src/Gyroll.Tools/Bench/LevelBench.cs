@@ -8,9 +8,10 @@ using Gyroll.Game;
 namespace Gyroll.Tools.Bench;
 
 /// <summary>
-/// Cost of a real game frame, headless: level N played by the autopilot through the game's own flow.
-/// The pilot's own work before each frame is left out of the figures; the frame itself (physics,
-/// ball, camera, level pieces, routines, tweens) is what is measured.
+/// Cost of a real game frame, headless: the game started as a player starts it (loading screen, then
+/// the menu over level N), and level N played by the autopilot through the interface. The loading and
+/// the pilot's own work before each frame are left out of the figures; the frame itself (physics,
+/// ball, camera, level pieces, interface, routines, tweens) is what is measured.
 /// </summary>
 static class LevelBench
 {
@@ -32,9 +33,9 @@ static class LevelBench
         int level = options.Level;
         Log.ToConsole = false;
         using var runtime = new Runtime(new VirtualClock());
-        new Node("Economy").AddComponent<Economy>();
-        GameScene.Build();
-        new Node("Quick Play").AddComponent<QuickPlayLoop>().levelNumber = level;
+        GameStartup.Build(level);
+        for (int frame = 0; frame < 60 * 30 && !(Globals.appState == AppStateGame.menu && Gyroll.Game.Game.gameState == GameState.ReadyToStart); frame++)
+            runtime.Frame(AutopilotRun.Frame);
         bool finished = false;
         Gyroll.Game.Game.GameWillFinishEvent += () => finished = true;
 

@@ -1,0 +1,23 @@
+using Gyroll.Engine.Core;
+using Gyroll.Engine.Logging;
+using Gyroll.Game;
+using Raylib_cs;
+
+namespace Gyroll.Desktop;
+
+/// <summary>F8 hands the steering to the autopilot and back (a developer's key, to reach a finish
+/// without playing); while it steers it overrides the mouse each frame.</summary>
+sealed class AutopilotKey
+{
+    Autopilot? pilot;
+
+    public void BeforeFrame(Runtime runtime)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F8))
+        {
+            pilot = pilot == null ? new Autopilot(runtime.Input) : null;
+            Log.Info(pilot != null ? "AutopilotKey : the autopilot steers" : "AutopilotKey : the player steers");
+        }
+        pilot?.BeforeFrame(Raylib.GetFrameTime());
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Gyroll.Engine;
+using Gyroll.Engine.Logging;
+using Gyroll.Engine.Scene;
+using Gyroll.Engine.Tweening;
+using Gyroll.Engine.UI;
+using Gyroll.Game.art;
+using static Gyroll.Game.UiKit;
+
+namespace Gyroll.Game;
+
+/// <summary>
+/// The row of hearts. While it follows the economy it shows the lives there are; a life lost floats
+/// a "-1" up from the row, and gains count up heart by heart.
+/// </summary>
+public sealed class DisplayAllLives : GenericDialog
+{
+    const float HeartSize = 78f, HeartStep = 86f;
+
+    public int value = 5, displayedValue;
+    public bool syncWithEconomy = true;
+    public float animationInitialDelay = 0.4f, animationMoveDuration = 0.2f, animationInterval = 0.07f, animationValueDuration = 0.25f;
+    [NotSerialized] public UiImage[] health = Array.Empty<UiImage>();
+    [NotSerialized] public UiText? imageMinusOne;
+    Sequence? sequenceMinusOne;
+    float minusOneT;
+
+    static readonly Color Full = UiPalette.Heart, Empty = new(0.1f, 0.15f, 0.3f, 0.35f);
+
+    public static DisplayAllLives Build(Node parent, Vector2 position, Vector2 anchor)
+    {
+        var row = Place(parent, "Lives", anchor, new Vector2(HeartStep * EconomySettings.maxLives + 40, 110), position);
+        row.Pivot = new Vector2(0, 0.5f);
+        row.Node.AddComponent<UiGroup>();
+        var d = row.Node.AddComponent<DisplayAllLives>();
+        d.scaleWithAlpha = false;
+        Rounded(Rect(row.Node, "Background").Stretch().Node, 50, new Color(0.05f, 0.12f, 0.3f, 0.35f));
+        d.health = new UiImage[EconomySettings.maxLives];
+        for (int i = 0; i < d.health.Length; i++)
+            d.health[i] = Icon(row.Node, "Heart " + (i + 1), UiIcon.Heart, HeartSize, Full, new Vector2(20 + HeartStep * (i + 0.5f), 0), new Vector2(0, 0.5f));
+        d.imageMinusOne = Title(row.Node, "Minus One", "-1", 80, new Color(0.6f, 0.05f, 0.15f));
+        d.imageMinusOne.Color = UiPalette.Heart;
+        d.imageMinusOne.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 100), new Vector2(0, -90));
+        d.imageMinusOne.Node.SetActive(false);
+        d.alpha = 1f;
+        row.Node.SetActive(false);
+        return d;
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (syncWithEconomy && Economy.hasInstance) value = Economy.lives;
+        displayedValue = value;
+        InitUI();
+    }
+
+    // shown again after play elsewhere: start from what there is, without a stale "-1"
+    protected override void OnShown()
+    {
+        if (syncWithEconomy) value = Economy.lives;
+        displayedValue = value;
+        InitUI();
+    }
+
+    public void SetSyncWithEconomy(bool state)
+    {
+        syncWithEconomy = state;
+        if (state) value = Economy.lives;
+    }
+
+    protected override void OnUpdate()
+    {
+        // the ball takes a life without an event, so the row reads the balance itself
+        if (syncWithEconomy) value = Economy.lives;
+        if (value == displayedValue) return;
+        if (displayedValue == value + 1)
+        {
+            ShowMinusOne();
+            InitUI();
+            Log.Info("mang con lai " + value);
+        }
+        displayedValue = value;
+    }
+
+    /// <summary>Redraws the hearts from the economy's lives.</summary>
+    public void InitUI() => DrawHearts(Economy.lives);
+
+    void DrawHearts(int count)
+    {
+        for (int i = 0; i < health.Length; i++) health[i].Color = i < count ? Full : Empty;
+    }
+
+    public void ShowMinusOne()
+    {
+        StopMinusOne();
+        var image = imageMinusOne!;
+        image.Rect.AnchoredPosition = new Vector2(0, -90);
+        image.Node.LocalScale = Vector3.Zero;
+        image.Color = image.Color.WithAlpha(0.7f);
+        image.Node.SetActive(true);
+        minusOneT = 0f;
+        sequenceMinusOne = Tweens.Sequence().SetRealTime().SetTarget(this);
+        sequenceMinusOne.Append(image.Node.TweenLocalScale(Vector3.One, 0.05f).SetEase(Ease.OutQuad));
+        sequenceMinusOne.Append(Tweens.To(() => minusOneT, UpdateMinusOne, 1f, 0.6f).SetEase(Ease.Linear));
+        sequenceMinusOne.AppendCallback(() => image.Node.SetActive(false));
+    }
+
+    public void UpdateMinusOne(float lerpValue)
+    {
+        minusOneT = lerpValue;
+        var image = imageMinusOne!;
+        image.Rect.AnchoredPosition = new Vector2(0, -90 - 150 * lerpValue);
+        image.Color = image.Color.WithAlpha(1f - lerpValue);
+    }
+
+    public void StopMinusOne()
+    {
+        sequenceMinusOne?.Kill();
+        sequenceMinusOne = null;
+        imageMinusOne?.Node.SetActive(false);
+    }
+
+    /// <summary>Shows <paramref name="newValue"/> rounded to the nearest whole life, halves to even.</summary>
+    public void UpdateValue(float newValue)
+    {
+        value = (int)MathF.Round(newValue, MidpointRounding.ToEven);
+        DrawHearts(value);
+    }
+
+    /// <summary>Animates a gain of <paramref name="howMany"/> lives; returns how long it takes.</summary>
+    public float AddAnimated(int howMany, Node? from, int flowSize, bool syncAfter)
+    {
+        int n = Math.Clamp(howMany, 0, 10);
+        float d = animationInterval * n - animationInterval;
+        int start = value;
+        var sequence = Tweens.Sequence().SetRealTime().SetTarget(this);
+        float initial = from != null ? animationInitialDelay + animationMoveDuration : 0f;
+        if (initial > 0) sequence.AppendInterval(initial);
+        float shown = start;
+        syncWithEconomy = false;
+        sequence.Append(Tweens.To(() => shown, v => { shown = v; UpdateValue(v); }, start + howMany, MathF.Max(d, 0f)).SetEase(Ease.Linear));
+        sequence.AppendCallback(() => UpdateValue(start + howMany));
+        if (syncAfter) sequence.AppendInterval(0.05f).AppendCallback(() => UserInterface.GetInstance()?.SyncDisplays(true));
+        sequence.AppendCallback(FireDialogFinishedUpdatingEvent);
+        return GetAddAnimationDuration(howMany, from != null, from != null);
+    }
+
+    public float GetAddAnimationDuration(int howMany, bool includeInitialDelay, bool includeMoveDuration)
+    {
+        int n = Math.Clamp(howMany, 0, 10);
+        float d = animationInterval * n - animationInterval;
+        if (includeInitialDelay) d += animationInitialDelay;
+        if (includeMoveDuration) d += animationMoveDuration;
+        return d;
+    }
+}

@@ -1,0 +1,245 @@
+using System.Collections;
+using System.Numerics;
+using Gyroll.Engine;
+using Gyroll.Engine.Logging;
+using Gyroll.Engine.Routines;
+using Gyroll.Engine.Scene;
+using Gyroll.Engine.Tweening;
+using Gyroll.Engine.UI;
+
+namespace Gyroll.Game;
+
+// While a level is played: pause, death and respawn, restart, the checkpoint skip and banner, the finish.
+public sealed partial class UserInterface
+{
+    const string CheckpointTriggerName = "Checkpoint Trigger  ";
+
+    Tween? tweenFadeBlackScreen;
+    Action? darkenCall;
+
+    public void OnButtonPause()
+    {
+        if (Game.dying) return;
+        UiSound.Button();
+        Game.Pause();
+        screens!.dialogPause.FadeIn(true, 0.08f);
+        Log.Info("UserInterface -> OnButtonPause : paused");
+    }
+
+    /// <summary>The window lost focus: a game in play pauses, showing the pause dialog at once.</summary>
+    protected override void OnAppPause(bool paused)
+    {
+        if (!paused || !HasScreens || Globals.appState != AppStateGame.game) return;
+        if (Game.gameState is not (GameState.Playing or GameState.ReadyToContinue) || Game.dying) return;
+        Game.Pause();
+        screens!.dialogPause.Show();
+    }
+
+    void OnWillDie()
+    {
+        touchActive = false;
+        FadeBlackScreen(1f, 0.5f);
+        Game.Respawn(false, 0.5f);
+    }
+
+    void OnWillRespawn()
+    {
+        if (popupNoLive)
+        {
+            Log.Info("UserInterface -> OnWillRespawn : first spawn, no lives check");
+            FinishRespawn();
+            return;
+        }
+        if (Economy.lives <= 0 && Game.currentGameMode == GameMode.Normal)
+        {
+            Log.Info("Respawn Canceled - showing no lives dialog");
+            HideLoading(0f);
+            FadeBlackScreenDelayed(0f, 0.3f, 0f);
+            screens!.dialogNoLivesWildcard.FadeIn(true, 0.08f);
+            touchActive = true; // the dialog's buttons must answer
+            return;
+        }
+        FinishRespawn();
+        screens!.buttonSkip.Node.SetActive(levelNumber % 5 != 0);
+    }
+
+    /// <summary>Completes the waiting respawn and clears the black screen.</summary>
+    public void FinishRespawn()
+    {
+        if (Game.gameState == GameState.CanceledSpawn) HideLoading(0f);
+        Game.ContinueRespawn();
+        touchActive = true;
+        touchCatched = false;
+        FadeBlackScreenDelayed(0f, 0.3f, 0f);
+        popupNoLive = false;
+        Log.Info($"UserInterface -> FinishRespawn : ball at its spawn, lives {Economy.lives}");
+    }
+
+    public void SkipRespawn() => Game.SkipRespawn();
+
+    /// <summary>Starts the level again from its start, with the lives the player has.</summary>
+    public void OnRestartGame()
+    {
+        popupNoLive = true;
+        touchActive = false;
+        SyncDisplays(true);
+        FadeBlackScreen(1f, 0.25f);
+        Game.Unpause(false);
+        Game.StopBall();
+        Game.Respawn(true, 0.25f);
+    }
+
+    /// <summary>Back to the last checkpoint, as after a fall but without losing a life.</summary>
+    public void OnResetGame()
+    {
+        touchActive = false;
+        Game.touchActive = false;
+        Game.dying = true;
+        FadeBlackScreen(1f, 0.25f);
+        Game.Respawn(false, 0.25f);
+    }
+
+    public void ButtonSkip() => AdsManager.ShowRewardedVideo(SkipCHeckPoint, null);
+
+    /// <summary>The skip's reward: the ball is put on the next checkpoint, at rest.</summary>
+    public void SkipCHeckPoint()
+    {
+        if (checkpointSkip == null || Game.GetInstance()?.ball is not { } ball) return;
+        ball.StopMovement();
+        ball.SetBodyPosition(checkpointSkip.Position);
+        ball.ResumeMovement();
+        screens!.buttonSkip.Node.SetActive(false);
+    }
+
+    public void NextCheckPoint()
+    {
+        numberCheckPoint++;
+        PostionNextSkip(numberCheckPoint);
+    }
+
+    public void PostionNextSkip(int numbercheckpoint) => checkpointSkip = Node.Find(CheckpointTriggerName + numbercheckpoint);
+
+    void OnCheckpointActivated(int checkpointNumber) => ShowCheckpointLabel();
+
+    void ShowCheckpointLabel()
+    {
+        var label = screens!.labelCheckpoint;
+        label.Node.SetActive(true);
+        label.Enabled = true;
+        label.Rect.AnchoredPosition = new Vector2(0, 100);
+        label.Node.LocalScale = new Vector3(0.25f);
+        label.Color = label.Color.WithAlpha(1f);
+        Tweens.Kill(label.Node);
+        Tweens.Kill(label);
+        Tweens.Kill(label.Rect);
+        label.Node.TweenLocalScale(Vector3.One, 0.6f).SetEase(Ease.OutSine).OnComplete(() => label.Enabled = false);
+        label.TweenFade(0f, 0.25f).SetDelay(0.3f).SetEase(Ease.OutSine);
+        label.Rect.TweenAnchoredPosition(new Vector2(0, 300), 0.6f).SetEase(Ease.Linear);
+        Log.Info("checkpoint");
+    }
+
+    void OnGameWillFinish()
+    {
+        touchActive = false;
+        SyncDisplays(false);
+        screens!.buttonSkip.Node.SetActive(false);
+    }
+
+    void OnGameFinish()
+    {
+        if (Game.currentGameMode != GameMode.Normal) return;
+        if (Game.currentLevelNumber == 0)
+        {
+            UserPrefs.setBool(PrefKeys.Level0Finished, true);
+            UserPrefs.Save();
+        }
+        if (levelOverride >= 0) levelOverride = Game.currentLevelNumber + 1;
+        Tweens.DelayedCall(2f, ShowFinish).SetTarget(this);
+        popupNoLive = true;
+    }
+
+    public void ShowFinish()
+    {
+        var s = screens!;
+        s.dialogFinish.FadeIn(true, 0.08f);
+        s.displayAllCoins.Show();
+        AnimationAddcoin();
+        SyncDisplays(true);
+        Log.Info($"UserInterface -> ShowFinish : finish dialog, level {Game.currentLevelNumber}, coins {Economy.coinsInLevel}");
+    }
+
+    /// <summary>Lets both counters follow the economy or hold what they show.</summary>
+    public void SyncDisplays(bool state)
+    {
+        screens!.displayAllLives.SetSyncWithEconomy(state);
+        screens.displayAllCoins.SetSyncWithEconomy(state);
+    }
+
+    public void AnimationAddcoin() => screens!.pileOfCoins.Play(this);
+
+    public void FadeBlackScreen(float alpha, float duration)
+    {
+        var black = screens!.blackScreen;
+        tweenFadeBlackScreen?.Kill();
+        if (duration == 0f)
+        {
+            black.Color = black.Color.WithAlpha(alpha);
+            black.Enabled = alpha != 0f;
+            return;
+        }
+        black.Enabled = true;
+        tweenFadeBlackScreen = black.TweenFade(alpha, duration).SetEase(Ease.Linear).SetRealTime()
+            .OnComplete(() => black.Enabled = alpha != 0f);
+    }
+
+    public void FadeBlackScreenDelayed(float alpha, float duration, float delay) => StartRoutine(FadeDelayed(alpha, duration, delay));
+
+    IEnumerator FadeDelayed(float alpha, float duration, float delay)
+    {
+        if (delay > 0) yield return Wait.RealSeconds(delay);
+        yield return Wait.EndOfFrame;
+        FadeBlackScreen(alpha, duration);
+    }
+
+    public void StopFadeBlackScreen() => tweenFadeBlackScreen?.Kill();
+
+    public void ShowLoading(float fadeDuration, float alpha)
+    {
+        FadeBlackScreen(alpha, fadeDuration);
+        screens!.loadingImage.Node.SetActive(true);
+    }
+
+    public void HideLoading(float fadeDuration)
+    {
+        FadeBlackScreen(0f, fadeDuration);
+        screens!.loadingImage.Node.SetActive(false);
+    }
+
+    /// <summary>The tinted backdrop behind in-game dialogs; a tap on it runs <paramref name="call"/> when given.</summary>
+    public void ShowInGameDarken(Action? call, float alpha)
+    {
+        var closer = screens!.outsideCloserInGame;
+        closer.Node.SetActive(true);
+        var image = closer.GetComponent<UiImage>()!;
+        image.Color = image.Color.WithAlpha(alpha);
+        ClearDarkenCall();
+        closer.Interactable = call != null;
+        if (call == null) return;
+        darkenCall = call;
+        closer.Clicked += call;
+    }
+
+    public void HideInGameDarken()
+    {
+        var closer = screens!.outsideCloserInGame;
+        closer.Interactable = false;
+        ClearDarkenCall();
+        closer.Node.SetActive(false);
+    }
+
+    void ClearDarkenCall()
+    {
+        if (darkenCall != null) screens!.outsideCloserInGame.Clicked -= darkenCall;
+        darkenCall = null;
+    }
+}
