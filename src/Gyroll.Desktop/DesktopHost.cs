@@ -38,6 +38,7 @@ sealed class DesktopHost
         var gpu = new RendererGpuCache();
         UiRenderer.Load(gpu);
         var renderer = new RendererScene(gpu);
+        var trail = new RendererFingerTrail();
         var audio = new AudioDevice();
         // a screenshot run steps a virtual 1/60 s clock so its picture is the same every time
         bool fixedStep = options.ScreenshotPath != null || options.BenchRender;
@@ -68,8 +69,11 @@ sealed class DesktopHost
             runtime.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
             audio.Update();
 
+            trail.Update(runtime.Input, runtime.Time.RealTime, Raylib.GetScreenHeight());
+
             Raylib.BeginDrawing();
             renderer.Draw(runtime.Time.RealTime);
+            trail.Draw(runtime.Time.RealTime);
             UiRenderer.Draw(runtime);
             if (Raylib.IsKeyPressed(KeyboardKey.F9)) counter.Visible = !counter.Visible;
             counter.Draw(Raylib.GetFrameTime(), renderer.DrawCalls);

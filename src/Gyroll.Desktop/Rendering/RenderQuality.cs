@@ -23,6 +23,9 @@ public static class RenderQuality
     /// <summary>Fraction of the window's resolution the 3D view is drawn at (the interface is always full).</summary>
     public static float RenderScale => Current == QualityLevel.Low ? 0.75f : 1f;
 
+    /// <summary>Four-tap shadow lookups per pixel: more is a softer edge.</summary>
+    public static int ShadowTaps => Current == QualityLevel.High ? 4 : 1;
+
     public static int ShadowMapSize => Current switch { QualityLevel.Low => 512, QualityLevel.Medium => 1024, _ => 2048 };
 
     public static bool TryParse(string? s, out QualityLevel? level)

@@ -14,7 +14,7 @@ sealed class RendererLitProgram : IDisposable
     readonly Shader shader;
     RlMaterial material;
     readonly int locUv, locSaturation, locEmission, locUnlit, locLightDir, locLightColor, locAmbient, locView,
-        locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj, locSeeThrough, locSeeThroughWorld;
+        locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj, locSeeThrough, locSeeThroughWorld, locShadowTaps;
 
     public unsafe RendererLitProgram(bool instanced)
     {
@@ -39,6 +39,7 @@ sealed class RendererLitProgram : IDisposable
         locShadowRange = Raylib.GetShaderLocation(shader, "shadowRange");
         locLightViewProj = Raylib.GetShaderLocation(shader, "lightViewProj");
         locSeeThrough = Raylib.GetShaderLocation(shader, "seeThrough");
+        locShadowTaps = Raylib.GetShaderLocation(shader, "shadowTaps");
         locSeeThroughWorld = Raylib.GetShaderLocation(shader, "seeThroughWorld");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
@@ -58,6 +59,7 @@ sealed class RendererLitProgram : IDisposable
         Raylib.SetShaderValue(shader, locFogParams, new Vector4(mode, RenderSettings.FogDensity, RenderSettings.FogStart, RenderSettings.FogEnd), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, locShadowStrength, shadowed ? light!.ShadowStrength : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locShadowRange, RendererShadows.Range, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locShadowTaps, RenderQuality.ShadowTaps, ShaderUniformDataType.Int);
         Raylib.SetShaderValueMatrix(shader, locLightViewProj, shadows.LightViewProjection);
         SetMap(MaterialMapIndex.Metalness, shadowed ? shadows.DepthTexture : RendererSky.DefaultTexture);
         SetSeeThrough(camera, viewSize);

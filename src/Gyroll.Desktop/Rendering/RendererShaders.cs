@@ -72,6 +72,8 @@ uniform vec3 fogColor;
 uniform vec4 fogParams;     // mode (-1 off, 0 linear, 1 exp, 2 exp2), density, start, end
 uniform float shadowStrength; // 0 = no shadow map
 uniform float shadowRange;    // no shadow lookups beyond this distance from the eye
+uniform int shadowTaps;       // 1: four taps a texel apart; 4: the same at four offsets, softer
+const vec2 shadowOffsets[4] = vec2[4](vec2(0.0), vec2(-1.5, 0.5), vec2(0.5, 1.5), vec2(1.0, -1.0));
 uniform vec4 seeThrough;      // target on screen: x, y, radius in pixels (0 = off), its distance from the eye
 uniform vec4 seeThroughWorld; // target centre in the world, its radius
 out vec4 finalColor;
@@ -106,11 +108,17 @@ float shadowAt(vec3 n, vec3 l) {
     // four taps a texel apart, weighted by where the point falls between them: soft edges for little cost
     vec2 f = fract(p.xy / texel - 0.5);
     vec2 base = (floor(p.xy / texel - 0.5) + 0.5) * texel;
-    float a = p.z - bias > texture(shadowMap, base).r ? 0.0 : 1.0;
-    float b = p.z - bias > texture(shadowMap, base + vec2(texel.x, 0.0)).r ? 0.0 : 1.0;
-    float c = p.z - bias > texture(shadowMap, base + vec2(0.0, texel.y)).r ? 0.0 : 1.0;
-    float d = p.z - bias > texture(shadowMap, base + texel).r ? 0.0 : 1.0;
-    float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+    float lit = 0.0;
+    // softer filters repeat the four-tap lookup at offsets around the point (a wider, smoother penumbra)
+    for (int k = 0; k < shadowTaps; k++) {
+        vec2 o = shadowOffsets[k] * texel;
+        float a = p.z - bias > texture(shadowMap, base + o).r ? 0.0 : 1.0;
+        float b = p.z - bias > texture(shadowMap, base + o + vec2(texel.x, 0.0)).r ? 0.0 : 1.0;
+        float c = p.z - bias > texture(shadowMap, base + o + vec2(0.0, texel.y)).r ? 0.0 : 1.0;
+        float d = p.z - bias > texture(shadowMap, base + o + texel).r ? 0.0 : 1.0;
+        lit += mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+    }
+    lit /= float(shadowTaps);
     return 1.0 - shadowStrength * (1.0 - lit);
 }
 
@@ -186,6 +194,8 @@ void main() {
     }
     float s = max(dot(d, sunDir), 0.0);
     if (sunSize > 0.0) c += sunColor * (smoothstep(1.0 - sunSize * 0.05, 1.0 - sunSize * 0.04, s) * 0.9 + pow(s, 24.0) * 0.25);
-    finalColor = vec4(c, 1.0);
+    // a little noise of under one step of the 8-bit output breaks the smooth gradients' bands
+    float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+    finalColor = vec4(c + (noise - 0.5) / 255.0, 1.0);
 }";
 }

@@ -11,7 +11,7 @@ namespace Gyroll.Desktop.Rendering;
 /// </summary>
 sealed class RendererShadows : IDisposable
 {
-    readonly int Size = RenderQuality.ShadowMapSize;
+    static int Size => RenderQuality.ShadowMapSize;
     const float Extent = 36f;
 
     /// <summary>Distance from the eye beyond which surfaces skip the shadow lookup.</summary>
@@ -44,7 +44,10 @@ sealed class RendererShadows : IDisposable
     /// <summary>Renders the casters into the map; returns the number of draws.</summary>
     public int Render(DirectionalLight light, Camera camera, IReadOnlyList<MeshRenderer> casters, RendererStaticBatches statics, RendererGpuCache gpu)
     {
-        var focus = camera.Node.Position + camera.Node.Forward * (Extent * 0.45f);
+        // centred a little ahead of the ball when the camera follows one, so the finest shadows are where the player looks
+        var focus = camera.SeeThroughTarget is { IsDestroyed: false } ball
+            ? ball.Position + camera.Node.Forward * (Extent * 0.2f)
+            : camera.Node.Position + camera.Node.Forward * (Extent * 0.45f);
         var dir = Vector3.Normalize(light.Direction);
         var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
         var lightCamera = new Camera3D(RendererSpace.ToGl(focus - dir * 60f), RendererSpace.ToGl(focus), RendererSpace.ToGl(up),

@@ -47,6 +47,13 @@ sealed unsafe class UiFont : IDisposable
             return null;
         }
         var watch = Stopwatch.StartNew();
+        string cache = UiFontCache.PathFor(data, BaseSize, Codepoints);
+        if (UiFontCache.TryLoad(cache, BaseSize, Codepoints) is { } cached)
+        {
+            Raylib.SetTextureFilter(cached.Texture, TextureFilter.Bilinear);
+            Log.Info($"UiFont -> Load : {Path.GetFileName(path)} from the atlas cache in {watch.ElapsedMilliseconds} ms");
+            return new UiFont(cached, sdf: true);
+        }
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cps = Codepoints)
@@ -67,6 +74,7 @@ sealed unsafe class UiFont : IDisposable
             Recs = recs,
             Texture = Raylib.LoadTextureFromImage(atlas),
         };
+        UiFontCache.Save(cache, glyphs, recs, Codepoints.Length, atlas);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Log.Info($"UiFont -> Load : {Path.GetFileName(path)} {font.GlyphCount} glyphs, atlas {font.Texture.Width}x{font.Texture.Height} in {watch.ElapsedMilliseconds} ms");

@@ -46,12 +46,14 @@ public sealed class Texture
         return new Color32(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
-    /// <summary>Fills every pixel from a function of the texture coordinates (u, v in 0..1, at pixel centres).</summary>
+    /// <summary>Fills every pixel from a function of the texture coordinates (u, v in 0..1, at pixel centres).
+    /// Rows are painted in parallel (procedural art is most of the start-up), so the function must be pure.</summary>
     public Texture Fill(Func<float, float, Color> colourAt)
     {
-        for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-            SetPixel(x, y, colourAt((x + 0.5f) / Width, (y + 0.5f) / Height));
+        Parallel.For(0, Height, y =>
+        {
+            for (int x = 0; x < Width; x++) SetPixel(x, y, colourAt((x + 0.5f) / Width, (y + 0.5f) / Height));
+        });
         Apply();
         return this;
     }

@@ -9,19 +9,15 @@ public static class BallSkins
 {
     public sealed record Skin(string Name, Texture Texture);
 
-    static Skin[]? all;
-
-    /// <summary>Index 0 is the skin a new player starts with.</summary>
-    public static IReadOnlyList<Skin> All => all ??=
-    [
-        Make("Classic", (u, v) => Frac(u * 4f) < 0.5f ? Hex(0xF2463D) : Hex(0xFAFAFA), band: Hex(0xFFC53D)),
-        Make("Lime Stripes", (u, v) => Frac(u * 6 + v * 0.5f) < 0.5f ? Hex(0x9BE34B) : Hex(0x2F9E44)),
-        Make("Ocean Dots", (u, v) => Dots(u, v, 8, 5, Hex(0x1E88E5), Hex(0xE3F4FF))),
-        Make("Sunny", (u, v) => Color.Lerp(Hex(0xFFB300), Hex(0xFFE66D), Smooth(0.2f, 0.8f, v)) * (Frac(u * 10) < 0.5f ? 1f : 0.92f)),
-        Make("Grape Checker", (u, v) => ((int)(u * 8) + (int)(v * 4)) % 2 == 0 ? Hex(0x7B2FF7) : Hex(0xF1E6FF)),
-        Make("Galaxy", Galaxy),
-        Make("Bubblegum Swirl", (u, v) => Frac(u * 3 + MathF.Sin(v * MathF.PI * 2) * 0.3f) < 0.5f ? Hex(0xFF6FB5) : Hex(0xFFE3F1)),
-    ];
+    /// <summary>Index 0 is the skin a new player starts with. Each is painted when first used.</summary>
+    public static IReadOnlyList<Skin> All { get; } = new LazyList<Skin>(
+        () => Make("Classic", (u, v) => Frac(u * 4f) < 0.5f ? Hex(0xF2463D) : Hex(0xFAFAFA), band: Hex(0xFFC53D)),
+        () => Make("Lime Stripes", (u, v) => Frac(u * 6 + v * 0.5f) < 0.5f ? Hex(0x9BE34B) : Hex(0x2F9E44)),
+        () => Make("Ocean Dots", (u, v) => Dots(u, v, 8, 5, Hex(0x1E88E5), Hex(0xE3F4FF))),
+        () => Make("Sunny", (u, v) => Color.Lerp(Hex(0xFFB300), Hex(0xFFE66D), Smooth(0.2f, 0.8f, v)) * (Frac(u * 10) < 0.5f ? 1f : 0.92f)),
+        () => Make("Grape Checker", (u, v) => ((int)(u * 8) + (int)(v * 4)) % 2 == 0 ? Hex(0x7B2FF7) : Hex(0xF1E6FF)),
+        () => Make("Galaxy", Galaxy),
+        () => Make("Bubblegum Swirl", (u, v) => Frac(u * 3 + MathF.Sin(v * MathF.PI * 2) * 0.3f) < 0.5f ? Hex(0xFF6FB5) : Hex(0xFFE3F1)));
 
     static Skin Make(string name, Func<float, float, Color> paint, Color? band = null)
     {
