@@ -74,6 +74,7 @@ public sealed class QuickPlayLoop : Component
     IEnumerator RestartAtFullLives()
     {
         yield return null;
+        DailyTaskController.Instance.CountGameOver();
         Economy.AddLives(EconomySettings.startingLives - Economy.lives);
         skipLivesCheck = true;
         Game.Respawn(true, 0f);
@@ -86,6 +87,10 @@ public sealed class QuickPlayLoop : Component
     IEnumerator NextLevel()
     {
         yield return Wait.Seconds(NextLevelDelay);
+        // leaving a level: progress is saved and counted as the menu flow will
+        Economy.Save();
+        Economy.RefreshHighestFinishedLevel();
+        DailyTaskController.Instance.CountCompleteLevel();
         StartRoutine(PlayLevel(levelNumber + 1));
     }
 }

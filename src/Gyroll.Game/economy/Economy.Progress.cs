@@ -36,6 +36,7 @@ public sealed partial class Economy
 
         int level = Game.currentLevelNumber;
         if (level == -1) return;
+        if (normal && level == 0 && p == GameState.Playing && s == GameState.Finished) UserPrefs.setBool(PrefKeys.Level0Finished, true);
         if (normal && !InEconomy(level)) return;
 
         if (s == GameState.ReadyToStart) GeneralLevelEntered(level);
@@ -281,11 +282,16 @@ public sealed partial class Economy
 
     // ---- play time -----------------------------------------------------------------------------
 
+    // Set up once from the stored total; a resume only starts it again (setting it up anew threw
+    // away the play time since the start).
     void StartPlayTimeTimer()
     {
-        playTimeTimer ??= GetComponent<EconomyPlayTimeTimer>() ?? AddComponent<EconomyPlayTimeTimer>();
-        playTimeTimer.SetUp(totalPlayTime);
-        playTimeTimer.StartTimer();
+        if (!playTimeTimer.IsAlive())
+        {
+            playTimeTimer = GetComponent<EconomyPlayTimeTimer>() ?? AddComponent<EconomyPlayTimeTimer>();
+            playTimeTimer.SetUp(totalPlayTime);
+        }
+        playTimeTimer!.StartTimer();
     }
 
     public int GetTotalPlayTime() => playTimeTimer.IsAlive() ? playTimeTimer!.GetTotalPlayTime() : totalPlayTime;

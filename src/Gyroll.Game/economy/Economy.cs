@@ -180,6 +180,9 @@ public sealed partial class Economy : Component
     }
 
     public static int totalPoints => Live is { } e ? e.bonusStartPoints + e.userLevelData.Sum(d => d.currentPoints) : 0;
+    /// <summary>Level 0, the first tutorial course, lies outside the economy's levels; this tells
+    /// that a new player has finished it.</summary>
+    public static bool level0Finished => UserPrefs.getBool(PrefKeys.Level0Finished, false);
     public static int livesForRecord => Live?.currentSettings.livesForRecord ?? 0;
     public static bool applicationVersionChanged => Live?.versionChanged ?? false;
     public static int totalLivesSpent => Live?.counters.totalLivesSpent ?? 0;

@@ -154,4 +154,20 @@ public sealed class EconomyCoreTests : EconomyTestBase
         Game.SetGameState(GameState.Playing);
         Assert.Equal(1, E.totalLivesSpent);
     }
+
+    [Fact]
+    public void Play_time_keeps_counting_across_a_pause_and_resume_and_is_saved()
+    {
+        UserPrefs.setInt(PrefKeys.Lives, 3);
+        UserPrefs.setInt(PrefKeys.Coins, 10);
+        UserPrefs.setInt(PrefKeys.TotalPlayTime, 100);
+        var economy = StartEconomy();
+        RunSeconds(30);
+        runtime.SetApplicationPaused(true);
+        runtime.SetApplicationPaused(false);
+        RunSeconds(20);
+        E.Save();
+        Assert.InRange(UserPrefs.getInt(PrefKeys.TotalPlayTime, 0), 149, 151);
+        Assert.Equal(economy.GetTotalPlayTime(), UserPrefs.getInt(PrefKeys.TotalPlayTime, 0));
+    }
 }

@@ -76,6 +76,11 @@ public sealed class HeadlessEconomyRunTests : IDisposable
         Assert.True(spent >= 3);
         Assert.Equal(coinsAtEnd, Prefs.GetInt(PrefKeys.Coins));
         Assert.True(Prefs.HasKey(PrefKeys.EconomySettingsPrefix + PrefKeys.SettingsDate));
+        // the third level is still on screen when the session closes
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.CompleteLevel));
+        using (var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, Prefs.FileName))))
+            foreach (var key in doc.RootElement.GetProperty("values").EnumerateObject())
+                Assert.True(PrefKeys.Find(key.Name) != null, $"the game stored \"{key.Name}\", a key PrefKeys does not list");
 
         var report = AnalyticsReport.Read(folder);
         Assert.Equal([1, 2, 3], report.levels.Keys);
