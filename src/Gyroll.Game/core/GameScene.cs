@@ -21,6 +21,7 @@ public static class GameScene
         new Node(UserInterface.NodeName).AddComponent<UserInterface>();
         new Node(AudioNodeName).AddComponent<Audio>();
         GhostRun.Create();
+        TutorialCanvas.Build();
         return new Node(Game.NodeName).AddComponent<Game>();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gyroll.Engine.Input;
 using Gyroll.Engine.Scene;
 
 namespace Gyroll.Game;
@@ -15,6 +16,11 @@ public sealed class TutorialInterface : Component
     static Node? parentObject;
 
     [NotSerialized] public TutorialTouchView? touchView;
+    [NotSerialized] public TutorialRecordControl? recordControl;
+
+    /// <summary>The recorder and the replayer of the record panel, when the canvas is there.</summary>
+    public static GameRecorder? Recorder => GetInstance()?.recordControl?.gameRecorder;
+    public static GameRecorderPlayer? Player => GetInstance()?.recordControl?.gameRecorderPlayer;
 
     public static TutorialInterface? GetInstance()
     {
@@ -24,7 +30,15 @@ public sealed class TutorialInterface : Component
         return instance;
     }
 
+    /// <summary>The development key that shows or hides the record panel's buttons.</summary>
+    public const Key PanelKey = Key.F7;
+
     protected override void OnStart() => GetInstance();
+
+    protected override void OnUpdate()
+    {
+        if (Input.State.GetKeyDown(PanelKey)) SetActive(true, !(recordControl?.showControlsButtons ?? false), true);
+    }
 
     protected override void OnDestroy()
     {
@@ -33,6 +47,26 @@ public sealed class TutorialInterface : Component
 
     public static void ShowSwipe(Vector3 startPos, Vector3 endPos, float duration, bool showHand) =>
         GetInstance()?.touchView?.ShowSwipe(startPos, endPos, duration, showHand);
+
+    /// <summary>Shows or hides the hint view and the record panel (whose recorder and replayer then take the
+    /// level now loaded); optionally reads the record again; shows the panel's buttons or not.</summary>
+    public static void SetActive(bool active, bool showControls, bool refreshRecord)
+    {
+        var tutorial = GetInstance();
+        if (tutorial == null) return;
+        tutorial.touchView?.Node.SetActive(active);
+        if (tutorial.recordControl is not { } control) return;
+        // enabling anew is what names the recorder's and replayer's files after the current level
+        if (active && control.Node.ActiveSelf) control.Node.SetActive(false);
+        control.Node.SetActive(active);
+        if (refreshRecord) control.RefreshRecording();
+        control.ShowControls(showControls);
+    }
+
+    /// <summary>Replays the current level's tutorial recording from the next physics step.</summary>
+    public static void Play() => GetInstance()?.recordControl?.PlayFromResources();
+
+    public static void StopAll() => GetInstance()?.recordControl?.StopAll();
 
     internal static void Reset()
     {

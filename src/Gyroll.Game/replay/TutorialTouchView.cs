@@ -9,7 +9,7 @@ namespace Gyroll.Game;
 /// <summary>
 /// The swipe hint: a trail (head and tail) and a hand that travel from a swipe's start to its end in
 /// the swipe's duration, fading in as they start and out at the end. Positions are fractions of the
-/// canvas (x / width, y / height from the top left, as touches are). The fades ignore the time scale.
+/// canvas (x / width, y / height from the bottom left, as touches are). The fades ignore the time scale.
 /// </summary>
 public sealed class TutorialTouchView : Component
 {
@@ -68,8 +68,7 @@ public sealed class TutorialTouchView : Component
         var position = new Vector3(rect!.AnchoredPosition, 0f);
         var moved = position - prevPosition;
         if (moved.LengthSquared() < MinMoveSquared) return;
-        // the canvas's y grows downwards, so up is -y
-        float degrees = MathF.Acos(Math.Clamp(-moved.Y / moved.Length(), -1f, 1f)) * (180f / MathF.PI);
+        float degrees = MathF.Acos(Math.Clamp(moved.Y / moved.Length(), -1f, 1f)) * (180f / MathF.PI);
         angle = moved.X < 0f ? -degrees : degrees;
         float dt = Time.UnscaledDeltaTime;
         speed = dt > 0f ? Math.Clamp(moved.Length() / dt, 0f, 10000f) : 0f;
@@ -77,14 +76,16 @@ public sealed class TutorialTouchView : Component
         SetTrail();
     }
 
-    /// <summary>The head turns with the movement; the tail stretches with the speed.</summary>
+    /// <summary>The head turns with the movement; the tail, a sibling drawn under it, turns along and stretches with the speed.</summary>
     public void SetTrail()
     {
-        if (trailHead != null) trailHead.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * (MathF.PI / 180f));
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -angle * (MathF.PI / 180f));
+        if (trailHead != null) trailHead.Node.LocalRotation = turn;
         if (trailTail != null)
         {
             float h = trailInitialSize.Y;
             trailTail.Rect.SizeDelta = new Vector2(trailInitialSize.X, h + h * speed * 0.005f);
+            trailTail.Node.LocalRotation = turn; // the tail hangs behind the head
         }
     }
 

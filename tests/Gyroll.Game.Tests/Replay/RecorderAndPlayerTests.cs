@@ -3,7 +3,6 @@ using Gyroll.Engine.Input;
 using Gyroll.Engine.Logging;
 using Gyroll.Engine.Scene;
 using Gyroll.Engine.Storage;
-using Gyroll.Engine.UI;
 using Quarvel;
 
 namespace Gyroll.Game.Tests.Replay;
@@ -118,11 +117,8 @@ public sealed class RecorderAndPlayerTests : GameTestBase
     {
         BuildGame();
         Game.currentLevelName = levelName;
-        var canvas = new Node(TutorialInterface.NodeName);
-        canvas.AddComponent<UiCanvas>();
-        var tutorial = canvas.AddComponent<TutorialInterface>();
-        var view = tutorial.touchView = new Node("Touch View", canvas).AddComponent<TutorialTouchView>();
-        var player = canvas.AddComponent<GameRecorderPlayer>();
+        var view = TutorialInterface.GetInstance()!.touchView!;
+        var player = new Node("Player").AddComponent<GameRecorderPlayer>();
         RunFrames(1);
         AtomicFile.WriteAllText(player.filePath, GameRecordXml.ToText(record));
         return (player, view);
