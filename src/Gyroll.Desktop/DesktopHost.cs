@@ -34,15 +34,16 @@ sealed class DesktopHost
 
     public int Run(SandboxScene scene)
     {
+        // a screenshot run steps a virtual 1/60 s clock so its picture is the same every time
+        bool fixedStep = options.ScreenshotPath != null || options.BenchRender;
+        // first, so the window's settings (frame rate, saved quality) are read from this run's own state
+        using var runtime = new Runtime(fixedStep ? new VirtualClock() : new SystemClock());
         OpenWindow();
         var gpu = new RendererGpuCache();
         UiRenderer.Load(gpu);
         var renderer = new RendererScene(gpu);
         var trail = new RendererFingerTrail();
         var audio = new AudioDevice();
-        // a screenshot run steps a virtual 1/60 s clock so its picture is the same every time
-        bool fixedStep = options.ScreenshotPath != null || options.BenchRender;
-        using var runtime = new Runtime(fixedStep ? new VirtualClock() : new SystemClock());
         var input = new InputFeeder(options.Clicks, options.Drags);
         var autopilot = new AutopilotKey();
         scene.Build(runtime);

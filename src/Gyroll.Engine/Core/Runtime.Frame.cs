@@ -13,7 +13,7 @@ public sealed partial class Runtime
         Current = this;
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
-        Assets.AssetStore.CompletePendingLoads();
+        Assets.CompletePendingLoads();
         RunPendingStarts();
         RunPhysicsSteps();
         Ui.Dispatch();

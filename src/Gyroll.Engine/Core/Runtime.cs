@@ -1,16 +1,22 @@
+using Gyroll.Engine.Assets;
+using Gyroll.Engine.Audio;
 using Gyroll.Engine.Input;
 using Gyroll.Engine.Physics;
+using Gyroll.Engine.Rendering;
 using Gyroll.Engine.Routines;
 using Gyroll.Engine.Scene;
+using Gyroll.Engine.Storage;
 using Gyroll.Engine.Tweening;
 using Gyroll.Engine.UI;
 
 namespace Gyroll.Engine.Core;
 
 /// <summary>
-/// One running game: its scene, clocks, physics world, routines and tweens. A host (window or
-/// headless) creates it and calls <see cref="Frame"/> once per frame. The newest runtime is
-/// <see cref="Current"/>, the one that the class-wide facades (<see cref="Time"/>, <see cref="Node.Find"/>) read.
+/// One running game: its scene, clocks, physics world, routines and tweens, and everything else it
+/// keeps (assets with their pending loads, preferences, screen, drawables, look, listener). A host
+/// (window or headless) creates it and calls <see cref="Frame"/> once per frame. The newest runtime is
+/// <see cref="Current"/>, the one that the class-wide facades (<see cref="Core.Time"/>, <see cref="AssetStore"/>,
+/// <see cref="Storage.Prefs"/>, <see cref="Input.Screen"/> ...) read, so two runtimes never share state.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
@@ -25,6 +31,12 @@ public sealed partial class Runtime : IDisposable
     public TweenScheduler Tweens { get; }
     public PhysicsWorld Physics { get; }
     public InputState Input { get; } = new();
+    public ScreenState Screen { get; } = new();
+    public AssetState Assets { get; } = new(() => AssetStore.DefaultRoot);
+    public PrefsState Prefs { get; } = new();
+    public RenderRegistryState Render { get; } = new();
+    public RenderSettingsState RenderSettings { get; } = new();
+    public AudioState Audio { get; } = new();
     public UiEventSystem Ui { get; }
 
     /// <summary>True when the run uses a virtual clock (headless, repeatable).</summary>

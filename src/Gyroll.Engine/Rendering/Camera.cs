@@ -103,6 +103,6 @@ public sealed class Camera : Component
         return Vector3.Normalize(Vector3.Transform(local, Node.Rotation));
     }
 
-    protected override void OnEnable() => RenderRegistry.Add(this);
-    protected override void OnDisable() => RenderRegistry.Remove(this);
+    protected override void OnEnable() => Node.Owner.Render.Add(this);
+    protected override void OnDisable() => Node.Owner.Render.Remove(this);
 }

@@ -17,6 +17,6 @@ public sealed class DirectionalLight : Component
     /// <summary>The first enabled light, or null.</summary>
     public static DirectionalLight? Main => RenderRegistry.Lights.Count > 0 ? RenderRegistry.Lights[0] : null;
 
-    protected override void OnEnable() => RenderRegistry.Add(this);
-    protected override void OnDisable() => RenderRegistry.Remove(this);
+    protected override void OnEnable() => Node.Owner.Render.Add(this);
+    protected override void OnDisable() => Node.Owner.Render.Remove(this);
 }

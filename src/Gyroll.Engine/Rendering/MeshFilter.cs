@@ -14,7 +14,7 @@ public sealed class MeshFilter : Component
         {
             if (mesh == value) return;
             mesh = value;
-            RenderRegistry.RenderersChanged();
+            Node?.runtime?.Render.RenderersChanged(); // prototypes belong to no runtime
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class MeshRenderer : Component
         set
         {
             materials = value;
-            RenderRegistry.RenderersChanged();
+            Node?.runtime?.Render.RenderersChanged(); // prototypes belong to no runtime
         }
     }
 
@@ -47,6 +47,6 @@ public sealed class MeshRenderer : Component
     public Material? MaterialFor(int subMesh) =>
         materials.Length == 0 ? null : materials[Math.Min(subMesh, materials.Length - 1)];
 
-    protected override void OnEnable() => RenderRegistry.Add(this);
-    protected override void OnDisable() => RenderRegistry.Remove(this);
+    protected override void OnEnable() => Node.Owner.Render.Add(this);
+    protected override void OnDisable() => Node.Owner.Render.Remove(this);
 }

@@ -87,8 +87,8 @@ public sealed class ParticleEmitter : Component
         return new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
     }
 
-    protected override void OnEnable() => RenderRegistry.Add(this);
-    protected override void OnDisable() => RenderRegistry.Remove(this);
+    protected override void OnEnable() => Node.Owner.Render.Add(this);
+    protected override void OnDisable() => Node.Owner.Render.Remove(this);
 
     protected override void OnStart()
     {

@@ -4,41 +4,22 @@ namespace Gyroll.Engine.Rendering;
 
 public enum FogMode { Linear, Exponential, ExponentialSquared }
 
-/// <summary>Scene-wide look: ambient light, fog and the sky. A new runtime starts from the defaults.</summary>
+/// <summary>The current runtime's scene-wide look (see <see cref="RenderSettingsState"/>). A new runtime starts from the defaults.</summary>
 public static class RenderSettings
 {
-    static RenderSettings() => Runtime.Created += _ => Reset();
+    static RenderSettingsState S => Runtime.Current?.RenderSettings ?? throw new InvalidOperationException("no runtime");
 
-    public static Color AmbientLight { get; set; }
-    public static bool Fog { get; set; }
-    public static FogMode FogMode { get; set; }
-    public static Color FogColor { get; set; }
-    public static float FogDensity { get; set; }
-    public static float FogStart { get; set; }
-    public static float FogEnd { get; set; }
-    public static SkyBox? SkyBox { get; set; }
+    public static Color AmbientLight { get => S.AmbientLight; set => S.AmbientLight = value; }
+    public static bool Fog { get => S.Fog; set => S.Fog = value; }
+    public static FogMode FogMode { get => S.FogMode; set => S.FogMode = value; }
+    public static Color FogColor { get => S.FogColor; set => S.FogColor = value; }
+    public static float FogDensity { get => S.FogDensity; set => S.FogDensity = value; }
+    public static float FogStart { get => S.FogStart; set => S.FogStart = value; }
+    public static float FogEnd { get => S.FogEnd; set => S.FogEnd = value; }
+    public static SkyBox? SkyBox { get => S.SkyBox; set => S.SkyBox = value; }
 
-    public static void Reset()
-    {
-        AmbientLight = new Color(0.42f, 0.45f, 0.52f);
-        Fog = true;
-        FogMode = FogMode.Linear;
-        FogColor = new Color(0.78f, 0.87f, 0.97f);
-        FogDensity = 0.01f;
-        FogStart = 40f;
-        FogEnd = 160f;
-        SkyBox = null;
-    }
+    public static void Reset() => S.Reset();
 
     /// <summary>Share of the surface colour left after fog at a distance (1 = clear, 0 = fog only).</summary>
-    public static float FogFactor(float distance)
-    {
-        if (!Fog) return 1f;
-        return FogMode switch
-        {
-            FogMode.Linear => FogEnd <= FogStart ? (distance < FogStart ? 1f : 0f) : Math.Clamp((FogEnd - distance) / (FogEnd - FogStart), 0f, 1f),
-            FogMode.Exponential => MathF.Exp(-FogDensity * distance),
-            _ => MathF.Exp(-(FogDensity * distance) * (FogDensity * distance)),
-        };
-    }
+    public static float FogFactor(float distance) => S.FogFactor(distance);
 }

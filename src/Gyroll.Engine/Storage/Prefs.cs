@@ -1,152 +1,41 @@
-using Gyroll.Engine.Logging;
+using Gyroll.Engine.Core;
 
 namespace Gyroll.Engine.Storage;
 
 /// <summary>
-/// The persistent key-value preferences store: int, float and string values under string keys. Kept in
-/// memory, loaded on first use from "prefs.json" in the data folder (or the file given to <see cref="Open"/>),
-/// written by <see cref="Save"/>. A file with faults is copied aside whole, each fault is logged, and the
-/// store goes on with every entry that could be read (written back at once, so the faults are logged once).
-/// Main thread only.
+/// The current runtime's preferences store (see <see cref="PrefsState"/>). Outside any runtime (a tool
+/// or a test reading what a run saved) the calls reach a store of their own on the data folder's file;
+/// every runtime opens its own store, so nothing unsaved passes from one to another.
 /// </summary>
 public static class Prefs
 {
     public const string FileName = "prefs.json";
 
-    static string? filePath;
-    static Dictionary<string, PrefValue>? values;
-    static bool dirty;
-    // set when an unreadable file could not even be moved aside: saving would overwrite it
-    static bool keepOffFile;
+    static readonly PrefsState detached = new();
 
-    public static string FilePath => filePath ??= DataFolder.FileIn(FileName);
+    static PrefsState S => Runtime.Current?.Prefs ?? detached;
+
+    public static string FilePath => S.FilePath;
 
     /// <summary>Points the store at <paramref name="path"/>; unsaved changes are dropped and the file is read on next use.</summary>
-    public static void Open(string path)
-    {
-        Reset();
-        filePath = Path.GetFullPath(path);
-    }
+    public static void Open(string path) => S.Open(path);
 
     /// <summary>Forgets the store and its file; the next use opens "prefs.json" in the data folder again.</summary>
-    public static void Reset()
-    {
-        filePath = null;
-        values = null;
-        dirty = false;
-        keepOffFile = false;
-    }
+    public static void Reset() => S.Reset();
 
-    static Dictionary<string, PrefValue> Values => values ??= Load();
-
-    public static bool HasKey(string key) => Values.ContainsKey(key);
-
-    public static void DeleteKey(string key)
-    {
-        if (Values.Remove(key)) dirty = true;
-    }
-
-    public static void DeleteAll()
-    {
-        if (Values.Count == 0) return;
-        Values.Clear();
-        dirty = true;
-    }
-
-    public static int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, PrefKind.Int, defaultValue, out var v) ? v.Int : defaultValue;
-
-    public static float GetFloat(string key, float defaultValue = 0) =>
-        TryGet(key, PrefKind.Float, defaultValue, out var v) ? v.Float : defaultValue;
-
-    public static string GetString(string key, string defaultValue = "") =>
-        TryGet(key, PrefKind.String, defaultValue, out var v) ? v.Text : defaultValue;
-
-    public static void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
-    public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
-    public static void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
+    public static bool HasKey(string key) => S.HasKey(key);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void DeleteAll() => S.DeleteAll();
+    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0) => S.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
 
     /// <summary>The kind stored under <paramref name="key"/>, or null when absent.</summary>
-    public static PrefKind? KindOf(string key) => Values.TryGetValue(key, out var v) ? v.Kind : null;
+    public static PrefKind? KindOf(string key) => S.KindOf(key);
 
     /// <summary>Writes the store to its file atomically (nothing is written when nothing changed).</summary>
-    public static void Save()
-    {
-        var store = Values;
-        if (!dirty) return;
-        if (keepOffFile)
-        {
-            Log.Error($"Prefs -> Save : not writing {FilePath}, it holds an unreadable store that could not be moved aside");
-            return;
-        }
-        try
-        {
-            PrefsFile.Write(FilePath, store);
-            dirty = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Prefs -> Save : could not write {FilePath} ({e.Message}); the values stay in memory");
-        }
-    }
-
-    static bool TryGet(string key, PrefKind kind, object defaultValue, out PrefValue value)
-    {
-        if (!Values.TryGetValue(key, out value)) return false;
-        if (value.Kind == kind) return true;
-        Log.Warning($"Prefs -> Get{kind} : \"{key}\" holds a {PrefValue.Name(value.Kind)} value, asked for {PrefValue.Name(kind)}; returning the default {defaultValue}");
-        return false;
-    }
-
-    static void Set(string key, PrefValue value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        var store = Values;
-        if (store.TryGetValue(key, out var old) && old == value) return;
-        store[key] = value;
-        dirty = true;
-    }
-
-    static Dictionary<string, PrefValue> Load()
-    {
-        var path = FilePath;
-        if (!File.Exists(path)) return new(StringComparer.Ordinal);
-        PrefsContent content;
-        try
-        {
-            content = PrefsFile.Read(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            content = new PrefsContent();
-            content.Faults.Add($"could not read it: {e.Message}");
-        }
-        if (content.Faults.Count == 0) return content.Values;
-
-        // the original stays whole beside the store; the store goes on with every entry that could be read
-        string aside;
-        try
-        {
-            aside = AtomicFile.CopyAside(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            keepOffFile = true;
-            foreach (var fault in content.Faults)
-                Log.Error($"Prefs -> Load : {path}: {fault}; the file could not be copied aside ({e.Message}), so it will not be saved over");
-            return content.Values;
-        }
-        foreach (var fault in content.Faults) Log.Error($"Prefs -> Load : {path}: {fault}; the original file is kept as {aside}");
-        Log.Warning($"Prefs -> Load : {path}: going on with the {content.Values.Count} entries that could be read");
-        try
-        {
-            PrefsFile.Write(path, content.Values);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            dirty = true;
-            Log.Error($"Prefs -> Load : could not write the readable entries back to {path} ({e.Message}); trying again at the next save");
-        }
-        return content.Values;
-    }
+    public static void Save() => S.Save();
 }

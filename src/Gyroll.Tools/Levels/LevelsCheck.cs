@@ -67,9 +67,9 @@ static class LevelsCheck
     static Outcome PlayOne(int level)
     {
         Log.ToConsole = false;
+        using var runtime = new Runtime(new VirtualClock());
         // every level starts from a first launch, so one level's deaths never change another's run
         Prefs.DeleteAll();
-        using var runtime = new Runtime(new VirtualClock());
         string? error = null;
         void Note(LogLevel severity, string line) => error ??= severity == LogLevel.Error ? line : null;
         Log.Written += Note;

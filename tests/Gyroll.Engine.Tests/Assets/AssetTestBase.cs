@@ -8,7 +8,6 @@ public abstract class AssetTestBase : EngineTestBase
 {
     protected readonly TempDir assets = new();
     protected readonly LogCapture log = new();
-    readonly string previousRoot = AssetStore.Root;
 
     protected AssetTestBase() => AssetStore.Root = assets.Path;
 
@@ -22,7 +21,6 @@ public abstract class AssetTestBase : EngineTestBase
 
     public override void Dispose()
     {
-        AssetStore.Root = previousRoot;
         log.Dispose();
         assets.Dispose();
         base.Dispose();

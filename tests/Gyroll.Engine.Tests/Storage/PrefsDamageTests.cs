@@ -8,6 +8,8 @@ namespace Gyroll.Engine.Tests.Storage;
 [Collection(SerialCollection.Name)]
 public sealed class PrefsDamageTests : IDisposable
 {
+    // the store is the current runtime's
+    readonly Engine.Core.Runtime runtime = new(new Engine.Core.VirtualClock());
     readonly TempDir dir = new();
     readonly LogCapture log = new();
     readonly string file;
@@ -20,7 +22,7 @@ public sealed class PrefsDamageTests : IDisposable
 
     public void Dispose()
     {
-        Prefs.Reset();
+        runtime.Dispose();
         log.Dispose();
         dir.Dispose();
     }

@@ -7,6 +7,8 @@ namespace Gyroll.Engine.Tests.Storage;
 [Collection(SerialCollection.Name)]
 public sealed class PrefsTests : IDisposable
 {
+    // the store is the current runtime's
+    readonly Engine.Core.Runtime runtime = new(new Engine.Core.VirtualClock());
     readonly TempDir dir = new();
     readonly LogCapture log = new();
     readonly string file;
@@ -19,7 +21,7 @@ public sealed class PrefsTests : IDisposable
 
     public void Dispose()
     {
-        Prefs.Reset();
+        runtime.Dispose();
         log.Dispose();
         dir.Dispose();
     }

@@ -8,19 +8,10 @@ namespace Gyroll.Engine.Tests.UI;
 /// <summary>A window of a chosen size, a portrait canvas, and a pointer driven like the host drives it.</summary>
 public abstract class UiTestBase : EngineTestBase
 {
-    readonly int oldWidth = Screen.Width, oldHeight = Screen.Height;
-
     protected UiTestBase(int width = 540, int height = 960)
     {
         Screen.Width = width;
         Screen.Height = height;
-    }
-
-    public override void Dispose()
-    {
-        Screen.Width = oldWidth;
-        Screen.Height = oldHeight;
-        base.Dispose();
     }
 
     protected static UiCanvas Canvas(string name = "Canvas", int sortOrder = 0, float match = 0f)

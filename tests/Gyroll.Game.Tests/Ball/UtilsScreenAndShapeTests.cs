@@ -7,12 +7,13 @@ using Quarvel;
 
 namespace Gyroll.Game.Tests.Ball;
 
-[Collection(SerialCollection.Name)] // the screen is class-wide
+[Collection(SerialCollection.Name)] // the current runtime is class-wide
 public sealed class UtilsScreenAndShapeTests : IDisposable
 {
-    readonly (int w, int h, float dpi) saved = (Screen.Width, Screen.Height, Screen.Dpi);
+    // the screen is the current runtime's
+    readonly Engine.Core.Runtime runtime = new(new Engine.Core.VirtualClock());
 
-    public void Dispose() => (Screen.Width, Screen.Height, Screen.Dpi) = saved;
+    public void Dispose() => runtime.Dispose();
 
     [Theory]
     [InlineData(326f, 750, 30f, 300f)]

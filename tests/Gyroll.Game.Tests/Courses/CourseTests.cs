@@ -44,16 +44,15 @@ public sealed class CourseTests : GameTestBase
     static string BuildJson(int level)
     {
         string folder = Path.Combine(Path.GetTempPath(), "gyroll-courses-" + Guid.NewGuid().ToString("N"));
-        string saved = AssetStore.Root;
-        AssetStore.Root = folder;
         try
         {
-            using (var own = new Runtime(new VirtualClock())) CourseGenerator.Build(own, level);
-            return File.ReadAllText(AssetStore.FileOf(LevelBuilder.LevelFolder + "/Level " + level));
+            using var own = new Runtime(new VirtualClock());
+            own.Assets.Root = folder;
+            CourseGenerator.Build(own, level);
+            return File.ReadAllText(own.Assets.FileOf(LevelBuilder.LevelFolder + "/Level " + level));
         }
         finally
         {
-            AssetStore.Root = saved;
             Directory.Delete(folder, true);
         }
     }

@@ -11,29 +11,24 @@ namespace Gyroll.Game.Tests.Replay;
 [Collection(SerialCollection.Name)]
 public sealed class ReplayDeterminismTests : IDisposable
 {
-    readonly string savedRoot = AssetStore.Root;
     readonly string file = DataFolder.FileIn("determinism-" + Guid.NewGuid().ToString("N") + ".xml");
 
-    public ReplayDeterminismTests()
-    {
-        AssetStore.Root = HandmadeLevelsTests.RepositoryAssets;
-        Screen.Width = 540;
-        Screen.Height = 960;
-        Screen.Dpi = 0;
-    }
+    public void Dispose() => File.Delete(file);
 
-    public void Dispose()
+    /// <summary>A runtime of its own per play, on the repository's levels (its screen is the default 540 x 960).</summary>
+    static Runtime Fresh()
     {
-        AssetStore.Root = savedRoot;
-        File.Delete(file);
+        var runtime = new Runtime(new VirtualClock());
+        runtime.Assets.Root = HandmadeLevelsTests.RepositoryAssets;
+        return runtime;
     }
 
     [Fact]
     public void Level_1_played_by_the_autopilot_replays_to_the_same_checkpoints_and_finish_step()
     {
         PlayOutcome recorded, replayed;
-        using (var runtime = new Runtime(new VirtualClock())) recorded = ReplayRun.RecordAutopilot(runtime, 1, 1f, file);
-        using (var runtime = new Runtime(new VirtualClock())) replayed = ReplayRun.Replay(runtime, 1, file);
+        using (var runtime = Fresh()) recorded = ReplayRun.RecordAutopilot(runtime, 1, 1f, file);
+        using (var runtime = Fresh()) replayed = ReplayRun.Replay(runtime, 1, file);
 
         Assert.True(recorded.Finished, recorded.ToString());
         Assert.NotEmpty(recorded.Checkpoints);
@@ -49,6 +44,7 @@ public sealed class ReplayDeterminismTests : IDisposable
     [InlineData(3)]
     public void A_shipped_tutorial_recording_replays_to_its_recorded_finish_step_and_time(int level)
     {
+        using var runtime = Fresh();
         var record = new GameRecord();
         var text = AssetStore.LoadText(GameRecorderPlayer.TutorialAssetPrefix + level.ToString("00"));
         Assert.True(text != null && GameRecordXml.TryRead(text, record, out _), "the recording of level " + level);
@@ -56,8 +52,7 @@ public sealed class ReplayDeterminismTests : IDisposable
         // a second at rest first, so the first swipe's hint has its 5 steps of lead
         Assert.True(record.Swipes[0].Frame >= 50, $"first swipe at step {record.Swipes[0].Frame}");
 
-        PlayOutcome replayed;
-        using (var runtime = new Runtime(new VirtualClock())) replayed = ReplayRun.Replay(runtime, level, "");
+        var replayed = ReplayRun.Replay(runtime, level, "");
         Assert.Equal((record.FinishFrame, record.FinishTime), (replayed.FinishStep, replayed.Time));
     }
 }
