@@ -151,13 +151,15 @@ public sealed partial class EconomyVariableSettings
     }
 
     /// <summary>The set as JSON in the form <see cref="LoadJson"/> reads (thresholds as numbers, level
-    /// numbers ascending); logged as "ToJson:\n" followed by the text.</summary>
-    public string ToJson()
+    /// numbers ascending), after an optional "generator" member naming what wrote it; logged as
+    /// "ToJson:\n" followed by the text.</summary>
+    public string ToJson(string? generator = null)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, JsonFormat.WriterOptions))
         {
             w.WriteStartObject();
+            if (generator != null) w.WriteString("generator", generator);
             w.WriteString(datePPKey, date.ToString("s", CultureInfo.InvariantCulture));
             w.WriteStartObject(levelTimesPPKey);
             foreach (var (level, times) in (levelTimes ?? new()).OrderBy(e => e.Key))

@@ -37,7 +37,7 @@ static class EconomyThresholds
         var old = File.Exists(FilePath) ? EconomyVariableSettings.LoadFromJson(PrefKeys.EconomySettingsPrefix, File.ReadAllText(FilePath), log: false) : null;
         bool same = old != null && LevelTimeThresholds.SameTimes(old, fresh);
         if (same) fresh.date = old!.date;
-        AtomicFile.WriteAllText(FilePath, fresh.ToJson() + "\n");
+        AtomicFile.WriteAllText(FilePath, fresh.ToJson("Gyroll.Tools levels thresholds") + "\n");
         AssetStore.UnloadUnused();
         int timed = Enumerable.Range(1, EconomySettings.LevelsInTable).Count(l => times.ContainsKey(QuickPlayLoop.AssetNumber(l)));
         Console.WriteLine($"levels thresholds: {timed}/{EconomySettings.LevelsInTable} levels from autopilot times" +

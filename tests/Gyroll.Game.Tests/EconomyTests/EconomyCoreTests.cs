@@ -142,7 +142,7 @@ public sealed class EconomyCoreTests : EconomyTestBase
     }
 
     [Fact]
-    public void A_second_init_does_not_double_the_subscriptions()
+    public void Entering_play_counts_one_start_with_a_zero_lives_event_even_after_a_second_init()
     {
         var economy = StartEconomy();
         economy.Init();
@@ -150,9 +150,13 @@ public sealed class EconomyCoreTests : EconomyTestBase
         BuildGame(withEconomy: false);
         Game.currentGameMode = GameMode.Normal;
         Game.currentLevelNumber = 1;
+        var heard = new List<int>();
+        E.LivesChangedEvent += d => heard.Add(d);
         Game.SetGameState(GameState.ReadyToStart);
         Game.SetGameState(GameState.Playing);
-        Assert.Equal(1, E.totalLivesSpent);
+        Assert.Equal((1, 5), (E.totalLivesSpent, E.lives));
+        Assert.Equal([0], heard);
+        Assert.Equal(1, E.GetLevelData(1)!.attemptsPerPoint[0]);
     }
 
     [Fact]
@@ -169,5 +173,28 @@ public sealed class EconomyCoreTests : EconomyTestBase
         E.Save();
         Assert.InRange(UserPrefs.getInt(PrefKeys.TotalPlayTime, 0), 149, 151);
         Assert.Equal(economy.GetTotalPlayTime(), UserPrefs.getInt(PrefKeys.TotalPlayTime, 0));
+    }
+
+    [Fact]
+    public void A_culture_with_decimal_commas_reads_back_records_thresholds_and_dates()
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            var economy = StartEconomy();
+            economy.userLevelData[0].record = 37.25f;
+            SetTimes(economy, 1, 60.5f, 50, 45, 40, 35.5f);
+            economy.currentSettings.date = Noon;
+            var again = Restart(economy);
+            Assert.Equal(37.25f, again.userLevelData[0].record);
+            Assert.Equal([60.5f, 50f, 45f, 40f, 35.5f], again.currentSettings.GetTimesForLevel(1)!);
+            Assert.Equal(Noon, again.currentSettings.date);
+            Assert.Equal(economy.dateOfFirstLaunch, again.dateOfFirstLaunch);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+        }
     }
 }
