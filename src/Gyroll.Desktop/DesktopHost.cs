@@ -2,9 +2,11 @@ using System.Diagnostics;
 using Gyroll.Desktop.Rendering;
 using Gyroll.Desktop.Scenes;
 using Gyroll.Desktop.Ui;
+using Gyroll.Engine.Audio;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Input;
 using Gyroll.Engine.Logging;
+using Gyroll.Game.audio;
 using Raylib_cs;
 
 namespace Gyroll.Desktop;
@@ -34,8 +36,8 @@ sealed class DesktopHost
 
     public int Run(SandboxScene scene)
     {
-        // a screenshot run steps a virtual 1/60 s clock so its picture is the same every time
-        bool fixedStep = options.ScreenshotPath != null || options.BenchRender;
+        // a screenshot or capture run steps a virtual 1/60 s clock so its picture and sound are the same every time
+        bool fixedStep = options.ScreenshotPath != null || options.BenchRender || options.AudioCapturePath != null;
         // first, so the window's settings (frame rate, saved quality) are read from this run's own state
         using var runtime = new Runtime(fixedStep ? new VirtualClock() : new SystemClock());
         OpenWindow();
@@ -43,7 +45,9 @@ sealed class DesktopHost
         UiRenderer.Load(gpu);
         var renderer = new RendererScene(gpu);
         var trail = new RendererFingerTrail();
-        var audio = new AudioDevice();
+        var mixer = new AudioMixer();
+        IAudioOutput audio = options.AudioCapturePath is { } wav ? new AudioCapture(mixer, wav) : new AudioDevice(mixer);
+        GameSounds.PrepareAll();
         var input = new InputFeeder(options.Clicks, options.Drags);
         var autopilot = new AutopilotKey();
         scene.Build(runtime);
@@ -67,8 +71,9 @@ sealed class DesktopHost
             input.Feed(runtime.Input, frame);
             autopilot.BeforeFrame(runtime);
             BeforeFrame?.Invoke(runtime);
-            runtime.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
-            audio.Update();
+            float frameTime = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            runtime.Frame(frameTime);
+            audio.Update(frameTime);
 
             trail.Update(runtime.Input, runtime.Time.RealTime, Raylib.GetScreenHeight());
 
@@ -105,6 +110,7 @@ sealed class DesktopHost
 
     void OpenWindow()
     {
+        NativeLog.Route();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // a screenshot run stays cheap and repeatable unless it is told otherwise
         var requested = options.ScreenshotPath != null && options.Quality == null ? QualityLevel.Medium : RenderQuality.Requested(options.Quality);

@@ -32,6 +32,8 @@ sealed class HostOptions
     public bool BenchRender { get; set; }
     /// <summary>auto, low, medium or high; null keeps the stored choice.</summary>
     public string? Quality { get; set; }
+    /// <summary>Write the game's sound to this WAV file instead of playing it.</summary>
+    public string? AudioCapturePath { get; set; }
     /// <summary>The game scene on the code-built test course instead of a numbered scene.</summary>
     public bool Sandbox { get; set; }
     /// <summary>A recording to play back on its level (named by the file or by --level).</summary>
@@ -70,7 +72,9 @@ sealed class HostOptions
         .Flag("--sandbox", "the ball on a small test course built in code", o => o.Sandbox = true)
         .Add("--scene", "N", "a numbered sandbox scene", OptionValue.Int(1, 100), (o, v) => o.Scene = v)
         .Add("--screenshot", "FILE", "render some frames, write the PNG and exit", OptionValue.OutputFile, (o, v) => o.ScreenshotPath = v)
-        .Add("--frames", "N", "frames to render with --screenshot or --bench-render", OptionValue.Int(1, MaxFrame), (o, v) => o.Frames = v)
+        .Add("--frames", "N", "frames to render with --screenshot, --audio-capture or --bench-render", OptionValue.Int(1, MaxFrame), (o, v) => o.Frames = v)
+        .Add("--audio-capture", "FILE", "write the game's sound to a WAV file instead of playing it (no sound card needed)", OptionValue.OutputFile,
+            (o, v) => o.AudioCapturePath = v)
         .Add("--click", "X,Y@FRAME", "a scripted left click at window pixels on a frame", Click, (o, v) => o.Clicks.Add(v), repeatable: true)
         .Add("--drag", "X1,Y1:X2,Y2@A-B", "a scripted left-button drag from frame A to frame B", Drag, (o, v) => o.Drags.Add(v), repeatable: true)
         .Add("--replay", "FILE", "play a recording on its level (the number ending the file name, or --level N)", OptionValue.PathName,

@@ -5,6 +5,7 @@ using Gyroll.Engine.Core;
 using Gyroll.Engine.Rendering.Primitives;
 using Gyroll.Engine.Scene;
 using Gyroll.Game.art;
+using Gyroll.Game.audio;
 using static Gyroll.Desktop.Scenes.SceneParts;
 
 namespace Gyroll.Desktop.Scenes;
@@ -23,7 +24,7 @@ sealed class AudioScene : SandboxScene
         Piece("Floor", Shapes.Cube(), Lit("Floor", Color.White, TrackTextures.Floor, 2f), new Vector3(0, -0.25f, 0), new Vector3(10, 0.5f, 10));
 
         var music = new Node("Music").AddComponent<AudioSource>();
-        music.Clip = MusicLoop.Clip;
+        music.Clip = GameSounds.MusicMenu;
         music.Loop = true;
         music.Volume = 0.5f;
         music.PlayOnStart = true;
@@ -33,15 +34,15 @@ sealed class AudioScene : SandboxScene
         orbit.Centre = new Vector3(0, 0.5f, 0);
         orbit.Radius = 3f;
         var roll = ball.AddComponent<AudioSource>();
-        roll.Clip = SoundClips.Roll;
+        roll.Clip = GameSounds.RollingFloor;
         roll.Loop = true;
         roll.SpatialBlend = 1f;
         roll.MinDistance = 3f;
         roll.PlayOnStart = true;
 
-        AudioClip[] effects = [SoundClips.Coin, SoundClips.Hit, SoundClips.Jump, SoundClips.Checkpoint, SoundClips.Finish, SoundClips.ButtonClick];
+        var effects = GameSounds.All;
         var player = music.Node.AddComponent<Repeater>();
         player.Interval = 1.5f;
-        player.Action = n => music.PlayOneShot(effects[n % effects.Length]);
+        player.Action = n => music.PlayOneShot(effects[n % effects.Count]);
     }
 }

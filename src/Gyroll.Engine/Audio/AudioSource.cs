@@ -4,15 +4,27 @@ using Gyroll.Engine.Scene;
 
 namespace Gyroll.Engine.Audio;
 
+/// <summary>How a positional sound fades with distance.</summary>
+public enum AudioRolloff
+{
+    /// <summary>Full volume up to the minimum distance, then minimum / distance.</summary>
+    Logarithmic,
+    /// <summary>Full volume up to the minimum distance, falling in a straight line to silence at the maximum.</summary>
+    Linear,
+}
+
 /// <summary>
 /// Plays a clip from its node. The playback position is kept here in real time, so
-/// <see cref="IsPlaying"/> means the same with or without a sound card; the host follows
-/// <see cref="PlayVersion"/> to start and stop its voices and drains the one-shot queue each frame.
+/// <see cref="IsPlaying"/> means the same with or without a sound card; the mixer follows
+/// <see cref="PlayVersion"/> to start and stop its voices and drains the one-shot queue.
 /// </summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>One-shots waiting for the mixer; with no mixer running the oldest give way.</summary>
+    const int QueueLimit = 16;
+
     static readonly List<AudioSource> liveSources = new();
-    readonly List<(AudioClip clip, float volume)> oneShots = new();
+    readonly List<(AudioClip clip, float volume)> oneShots = new(QueueLimit);
 
     static AudioSource() => Runtime.Created += _ => liveSources.Clear();
 
@@ -31,6 +43,7 @@ public sealed class AudioSource : Component
     public float MinDistance { get; set; } = 1f;
     /// <summary>Beyond this distance the sound no longer gets quieter.</summary>
     public float MaxDistance { get; set; } = 500f;
+    public AudioRolloff Rolloff { get; set; }
 
     public bool IsPlaying { get; private set; }
     /// <summary>Playback position in seconds.</summary>
@@ -39,6 +52,12 @@ public sealed class AudioSource : Component
     public int PlayVersion { get; private set; }
 
     public Vector3 Position => Node.Position;
+
+    /// <summary>The mixer's voice playing this source's clip, or -1.</summary>
+    internal int MixerVoice = -1;
+    /// <summary>The play (version and clip) the mixer last started for this source.</summary>
+    internal int MixerVersion = -1;
+    internal AudioClip? MixerClip;
 
     public void Play()
     {
@@ -59,24 +78,39 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !IsActiveAndEnabled) return;
+        if (oneShots.Count == QueueLimit) oneShots.RemoveAt(0);
         oneShots.Add((clip, volumeScale));
     }
 
-    /// <summary>Hands the queued one-shots to the host and empties the queue.</summary>
+    /// <summary>Hands the queued one-shots to the mixer and empties the queue.</summary>
     public void DrainOneShots(Action<AudioSource, AudioClip, float> play)
     {
         foreach (var (clip, volume) in oneShots) play(this, clip, volume);
         oneShots.Clear();
     }
 
-    /// <summary>Volume 0..1 heard at <paramref name="listener"/>: inverse-distance roll-off past the minimum distance, blended by <see cref="SpatialBlend"/>.</summary>
+    /// <summary>Volume 0..1 heard at <paramref name="listener"/>: the distance roll-off past the minimum
+    /// distance, blended by <see cref="SpatialBlend"/>.</summary>
     public float VolumeAt(Vector3 listener)
     {
         if (Mute) return 0f;
-        float d = Math.Clamp(Vector3.Distance(listener, Position), MinDistance, Math.Max(MinDistance, MaxDistance));
-        float rolloff = MinDistance / Math.Max(d, 1e-4f);
+        float min = Math.Max(MinDistance, 1e-4f), max = Math.Max(min, MaxDistance);
+        float d = Vector3.Distance(listener, Position);
+        float rolloff = Rolloff == AudioRolloff.Linear
+            ? (max > min ? Math.Clamp(1f - (d - min) / (max - min), 0f, 1f) : d <= min ? 1f : 0f)
+            : min / Math.Clamp(d, min, max);
         float blend = Math.Clamp(SpatialBlend, 0f, 1f);
         return Volume * (1f - blend + blend * rolloff) * AudioListener.Volume;
+    }
+
+    /// <summary>Pan -1 (left) .. 1 (right) heard by a listener at <paramref name="listener"/> whose
+    /// right hand points along <paramref name="listenerRight"/>; only positional sounds pan.</summary>
+    public float PanAt(Vector3 listener, Vector3 listenerRight)
+    {
+        var toSource = Position - listener;
+        float length = toSource.Length();
+        if (length < 1e-3f) return 0f;
+        return Math.Clamp(Vector3.Dot(toSource / length, listenerRight), -1f, 1f) * Math.Clamp(SpatialBlend, 0f, 1f);
     }
 
     protected override void OnEnable() => liveSources.Add(this);

@@ -1,41 +1,84 @@
 using Gyroll.Engine.Audio;
-using Gyroll.Engine.Core;
 using Gyroll.Engine.Logging;
+using Gyroll.Engine.Rendering;
 using Gyroll.Engine.Scene;
-using Gyroll.Game.art;
+using Gyroll.Game.audio;
 
 namespace Gyroll.Game;
 
 /// <summary>
-/// The sound service on the scene node "Audio". This class grows with the sound switches and the
-/// volume table; for now it plays the level pieces' one-shots and the music loop on players of its
-/// own node, keeps the ball's rolling loop state (mode, volume, pitch), takes the impact requests and
-/// follows the ball so positional sounds are heard from there. Class-wide operations do nothing
-/// without an instance.
+/// The single sound service on the scene node "Audio": music with its fades, the ball's rolling loop,
+/// one-shot effects, the coin player with its rising pitch, the volume table and the sound and music
+/// switches. It carries the listener and follows the ball, so positional sounds are heard from there.
+/// Class-wide operations do nothing without an instance.
 /// </summary>
-public sealed class Audio : Component
+public sealed partial class Audio : Component
 {
     public const string NodeName = "Audio";
+    /// <summary>The name the service takes once it runs; a later copy finding it removes itself.</summary>
+    public const string RunningName = "Audio (indestructible)";
+    const string SoundKey = "isEnabledSound", MusicKey = "isEnabledMusic";
 
     public enum RollingMode { previousMode = 0, floor = 1, pipe = 2 }
 
     public enum MusicMode { unknown = 0, menu = 1, game = 2 }
 
     static Audio? instance;
+    static bool _isEnabledSound = true, _isEnabledMusic = true;
     /// <summary>The object whose position the audio object copies each frame (the ball).</summary>
     public static Node? followTarget;
 
-    public RollingMode rollingMode = RollingMode.floor;
-    public float rollingVolume;
-    public float rollingPitch = 1f;
-    public MusicMode musicModeCurrent = MusicMode.unknown;
-    public float musicVolumeCurrent;
-    public float musicVolumeTarget;
-    /// <summary>Music volume change per second of real time.</summary>
-    public float musicVolumeFadeSpeed;
+    [NotSerialized] public AudioClip? soundMusicMenu = GameSounds.MusicMenu;
+    public float soundMusicMenuVolume = 0.55f;
+    [NotSerialized] public AudioClip?[] soundMusicGame = [GameSounds.MusicGame1, GameSounds.MusicGame2];
+    public float soundMusicGameVolume = 0.5f;
+    [NotSerialized] public AudioClip? soundRollingFloor = GameSounds.RollingFloor;
+    public float soundRollingFloorVolume = 1f;
+    [NotSerialized] public AudioClip? soundRollingPipe = GameSounds.RollingPipe;
+    public float soundRollingPipeVolume = 0.9f;
+    [NotSerialized] public AudioClip? soundCollisionFloor = GameSounds.CollisionFloor;
+    public float soundCollisionFloorVolume = 0.8f;
+    [NotSerialized] public AudioClip? soundCollisionPipe = GameSounds.CollisionPipe;
+    public float soundCollisionPipeVolume = 0.7f;
+    [NotSerialized] public AudioClip? soundCollisionObject = GameSounds.CollisionObject;
+    public float soundCollisionObjectVolume = 0.7f;
+    [NotSerialized] public AudioClip? soundGameButton = GameSounds.GameButton;
+    public float soundGameButtonVolume = 0.8f;
+    [NotSerialized] public AudioClip? soundTrampoline = GameSounds.Trampoline;
+    public float soundTrampolineVolume = 0.8f;
+    [NotSerialized] public AudioClip? soundRespawn = GameSounds.Respawn;
+    public float soundRespawnVolume = 0.6f;
+    [NotSerialized] public AudioClip? soundLevelFinish = GameSounds.LevelFinish;
+    public float soundLevelFinishVolume = 0.7f;
+    [NotSerialized] public AudioClip? soundCheckpoint = GameSounds.Checkpoint;
+    public float soundCheckpointVolume = 0.55f;
+    [NotSerialized] public AudioClip? soundButton = GameSounds.Button;
+    public float soundButtonVolume = 0.6f;
+    [NotSerialized] public AudioClip? soundPoint = GameSounds.Point;
+    public float soundPointVolume = 0.5f;
+    [NotSerialized] public AudioClip? soundLife = GameSounds.Life;
+    public float soundLifeVolume = 0.7f;
+    [NotSerialized] public AudioClip? soundLifeMinus = GameSounds.LifeMinus;
+    public float soundLifeMinusVolume = 0.7f;
+    [NotSerialized] public AudioClip? soundWildcard = GameSounds.Wildcard;
+    public float soundWildcardVolume = 0.7f;
+    [NotSerialized] public AudioClip? soundWindowOpen = GameSounds.WindowOpen;
+    public float soundWindowOpenVolume = 0.5f;
+    [NotSerialized] public AudioClip? soundWindowClose = GameSounds.WindowClose;
+    public float soundWindowCloseVolume = 0.5f;
+    [NotSerialized] public AudioClip? soundUnlockLevel = GameSounds.UnlockLevel;
+    public float soundUnlockLevelVolume = 0.8f;
+    [NotSerialized] public AudioClip? soundSpinComplete = GameSounds.SpinComplete;
+    public float soundSpinCompleteVolume = 0.8f;
+    [NotSerialized] public AudioClip? soundCoins = GameSounds.Coin;
+    public float soundCoinsVolume = 0.6f;
 
-    AudioSource? sourceFx;
-    AudioSource? sourceMusic;
+    /// <summary>Clip name → volume factor, built at start.</summary>
+    public readonly Dictionary<string, float> volumeScales = new();
+    public float[] musicGameSeekTimes = new float[4];
+
+    [NotSerialized] public AudioListener? listener;
+    [NotSerialized] public AudioSource? sourceMusic, sourceRolling, sourceFx, sourceFxCoins;
 
     public static Audio? GetInstance()
     {
@@ -45,107 +88,132 @@ public sealed class Audio : Component
         return instance;
     }
 
+    /// <summary>The running instance without a lookup (class-wide operations are quiet without one).</summary>
     static Audio? Current => instance.IsAlive() ? instance : null;
 
-    // Players are made on first use, so a scene that never plays a sound has none.
-    AudioSource Fx => sourceFx ??= AddComponent<AudioSource>();
-
-    AudioSource Music => sourceMusic ??= MakeMusicPlayer();
-
-    AudioSource MakeMusicPlayer()
+    /// <summary>The sound switch: effects, impacts, the rolling loop and coins. Stored at once; turning
+    /// it off stops the loops that are sounding.</summary>
+    public static bool isEnabledSound
     {
-        var player = AddComponent<AudioSource>();
-        player.Loop = true;
-        player.Volume = 0f;
-        return player;
-    }
-
-    /// <summary>The ball's rolling player: current volume (0 without an instance).</summary>
-    public static float rollingSoundVolume => Current?.rollingVolume ?? 0f;
-
-    /// <summary>The ball's rolling player: current pitch (1 without an instance).</summary>
-    public static float rollingSoundPitch => Current?.rollingPitch ?? 1f;
-
-    public static void SetRollingSoundMode(RollingMode mode)
-    {
-        if (Current is { } a && mode != RollingMode.previousMode) a.rollingMode = mode;
-    }
-
-    public static void SetRollingSoundValues(float volume, float pitch)
-    {
-        if (Current is not { } a) return;
-        a.rollingVolume = volume;
-        a.rollingPitch = pitch;
-    }
-
-    public static void StopRollingSound()
-    {
-        if (Current is { } a) a.rollingVolume = 0f;
-    }
-
-    // The impact clips play once the service has its volume table.
-    public static void PlaySoundCollisionFloor(float volume)
-    {
-    }
-
-    public static void PlaySoundCollisionPipe(float volume)
-    {
-    }
-
-    public static void PlaySoundRespawn()
-    {
-    }
-
-    public static void PlaySoundCheckpoint() => PlayShotSound(SoundClips.Checkpoint);
-
-    public static void PlaySoundLevelFinish() => PlayShotSound(SoundClips.Finish);
-
-    /// <summary>The finish button's click, on the button's own (positional) player when given.</summary>
-    public static void PlaySoundGameButton(AudioSource? source = null) => PlayShotSound(SoundClips.ButtonClick, 1f, source);
-
-    /// <summary>Plays a clip once on <paramref name="source"/>, by default the effects player.</summary>
-    public static void PlayShotSound(AudioClip clip, float volume = 1f, AudioSource? source = null)
-    {
-        if (Current is not { } a) return;
-        (source ?? a.Fx).PlayOneShot(clip, volume);
-    }
-
-    /// <summary>Starts the music (or keeps it playing) and fades it in at <paramref name="volumeSpeed"/> per second.</summary>
-    public static void StartMusic(MusicMode musicMode, float volumeSpeed) => Current?.DoStartMusic(musicMode, volumeSpeed);
-
-    void DoStartMusic(MusicMode musicMode, float volumeSpeed)
-    {
-        var player = Music;
-        player.Clip ??= MusicLoop.Clip;
-        if (!player.IsPlaying) player.Play();
-        if (musicMode != MusicMode.unknown && musicMode != musicModeCurrent)
+        get => _isEnabledSound;
+        set
         {
-            // menu and game share the one loop for now; a new mode still starts it from the top
-            musicModeCurrent = musicMode;
-            player.Play();
+            bool changed = value != _isEnabledSound;
+            _isEnabledSound = value;
+            UserPrefs.setBool(SoundKey, value);
+            if (changed && !value && Current is { } a)
+            {
+                a.sourceRolling?.Stop();
+                a.sourceFxCoins?.Stop();
+            }
         }
-        musicVolumeTarget = 1f;
-        musicVolumeFadeSpeed = volumeSpeed;
     }
+
+    /// <summary>The music switch. Stored at once; a change fades the music out, or back in for the
+    /// application state, at 2 a second.</summary>
+    public static bool isEnabledMusic
+    {
+        get => _isEnabledMusic;
+        set
+        {
+            bool changed = value != _isEnabledMusic;
+            _isEnabledMusic = value;
+            UserPrefs.setBool(MusicKey, value);
+            if (changed) Current?.OnMusicSwitched(value);
+        }
+    }
+
+    public static void ToggleSound() => isEnabledSound = !isEnabledSound;
+
+    public static void ToggleMusic() => isEnabledMusic = !isEnabledMusic;
+
+    /// <summary>The table's factor for the clip's name, else 1.</summary>
+    public static float GetClipVolumeScale(AudioClip? clip) =>
+        clip != null && Current is { } a && a.volumeScales.TryGetValue(clip.Name, out float f) ? f : 1f;
 
     protected override void OnCreate()
     {
-        if (!instance.IsAlive()) instance = this;
+        var running = Node.Find(RunningName);
+        if (running != null && running != Node)
+        {
+            Node.Destroy(Node);
+            return;
+        }
+        if (instance.IsAlive()) return;
+        instance = this;
+        // read at once, so a sound asked for before the first frame already obeys the switches
+        _isEnabledSound = UserPrefs.getBool(SoundKey, true);
+        _isEnabledMusic = UserPrefs.getBool(MusicKey, true);
+        BuildVolumeTable();
+    }
+
+    protected override void OnStart()
+    {
+        if (GetInstance() != this) return;
+        Node.Name = RunningName;
+        UserPrefs.setBool(SoundKey, _isEnabledSound);
+        UserPrefs.setBool(MusicKey, _isEnabledMusic);
+        EnsurePlayers();
+    }
+
+    void BuildVolumeTable()
+    {
+        volumeScales.Clear();
+        void Add(AudioClip? clip, float factor)
+        {
+            if (clip != null) volumeScales[clip.Name] = factor;
+        }
+        Add(soundMusicMenu, soundMusicMenuVolume);
+        // both game pieces take the game factor, so neither plays louder than the other
+        foreach (var clip in soundMusicGame) Add(clip, soundMusicGameVolume);
+        Add(soundRollingFloor, soundRollingFloorVolume);
+        Add(soundRollingPipe, soundRollingPipeVolume);
+        Add(soundCollisionFloor, soundCollisionFloorVolume);
+        Add(soundCollisionPipe, soundCollisionPipeVolume);
+        Add(soundCollisionObject, soundCollisionObjectVolume);
+        Add(soundGameButton, soundGameButtonVolume);
+        Add(soundTrampoline, soundTrampolineVolume);
+        Add(soundRespawn, soundRespawnVolume);
+        Add(soundLevelFinish, soundLevelFinishVolume);
+        Add(soundCheckpoint, soundCheckpointVolume);
+        Add(soundButton, soundButtonVolume);
+        Add(soundPoint, soundPointVolume);
+        Add(soundLife, soundLifeVolume);
+        Add(soundLifeMinus, soundLifeMinusVolume);
+        Add(soundWildcard, soundWildcardVolume);
+        Add(soundWindowOpen, soundWindowOpenVolume);
+        Add(soundWindowClose, soundWindowCloseVolume);
+        Add(soundUnlockLevel, soundUnlockLevelVolume);
+        Add(soundSpinComplete, soundSpinCompleteVolume);
+    }
+
+    // The listener and the four players; made before the first frame, or earlier when a sound is asked for first.
+    void EnsurePlayers()
+    {
+        if (sourceMusic != null) return;
+        listener = AddComponent<AudioListener>();
+        sourceMusic = AddComponent<AudioSource>();
+        sourceMusic.Clip = soundMusicMenu;
+        sourceMusic.Loop = true;
+        sourceMusic.Volume = 0f;
+        sourceRolling = AddComponent<AudioSource>();
+        sourceRolling.Loop = true;
+        sourceFx = AddComponent<AudioSource>();
+        sourceFxCoins = AddComponent<AudioSource>();
+        sourceFxCoins.Clip = soundCoins;
+        sourceFxCoins.Volume = soundCoinsVolume;
     }
 
     protected override void OnUpdate()
     {
-        if (followTarget.IsAlive()) Node.Position = followTarget!.Position;
+        if (followTarget.IsAlive())
+        {
+            Node.Position = followTarget!.Position;
+            // the ears turn with the view, so what is on the right of the screen is heard on the right
+            if (Camera.Main is { } view) Node.Rotation = view.Node.Rotation;
+        }
         if (musicVolumeCurrent != musicVolumeTarget) FadeMusic();
-    }
-
-    // Real time, so the fade goes on while the game is paused.
-    void FadeMusic()
-    {
-        float step = musicVolumeFadeSpeed * Time.UnscaledDeltaTime;
-        float gap = musicVolumeTarget - musicVolumeCurrent;
-        musicVolumeCurrent = MathF.Abs(gap) <= step ? musicVolumeTarget : musicVolumeCurrent + MathF.Sign(gap) * step;
-        if (sourceMusic != null) sourceMusic.Volume = musicVolumeCurrent;
+        if (coinPitchResetAt is { } at && Engine.Core.Time.GameTime >= at) ResetCoinPitch();
     }
 
     protected override void OnDestroy()
@@ -157,5 +225,6 @@ public sealed class Audio : Component
     {
         instance = null;
         followTarget = null;
+        _isEnabledSound = _isEnabledMusic = true;
     }
 }

@@ -106,8 +106,9 @@ public sealed partial class BallBehaviour
         if (velocityMagnitude < autoBrakeSpeedTarget) autoBraking = false;
     }
 
-    /// <summary>Targets of the rolling sound: floor or pipe loop by the contacts, volume and pitch by
-    /// the speed (relative to a moving floor). The audio eases toward them each frame.</summary>
+    /// <summary>Targets of the rolling sound: floor or pipe loop by the contacts, volume by the speed
+    /// over the floor (a moving floor carries the ball quietly), pitch by the ball's own speed. The
+    /// audio eases toward them each frame.</summary>
     public void SetRollSound(bool grounded)
     {
         if (!grounded)
@@ -128,10 +129,10 @@ public sealed partial class BallBehaviour
             }
             Audio.SetRollingSoundMode(mode);
         }
-        var v = rigidbody?.Velocity ?? Vector3.Zero;
-        if (floorBody != null) v -= floorBody.Velocity;
-        soundRollVolume = Math.Clamp(v.LengthSquared() / 400f, 0f, 1f);
-        soundRollPitch = 0.8f + 0.19999999f * MathF.Min(v.Length() / 10f, 1f);
+        var own = rigidbody?.Velocity ?? Vector3.Zero;
+        var relative = floorBody != null ? own - floorBody.Velocity : own;
+        soundRollVolume = Math.Clamp(relative.LengthSquared() / 400f, 0f, 1f);
+        soundRollPitch = 0.8f + 0.19999999f * MathF.Min(own.Length() / 10f, 1f);
     }
 
     /// <summary>Measures the frame rate over half-second windows and scales the touch limit by it.</summary>

@@ -36,6 +36,7 @@ public sealed class QuickPlayLoop : Component
         Game.WillRespawnEvent += OnWillRespawn;
         Game.WillDieEvent += OnWillDie;
         Game.GameFinishEvent += OnGameFinish;
+        Audio.StartMusic(Audio.MusicMode.game, 2f);
         StartRoutine(PlayLevel(levelNumber));
     }
 

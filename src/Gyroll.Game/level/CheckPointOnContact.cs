@@ -80,6 +80,8 @@ public sealed class CheckPointOnContact : Component
 
     public void Activate()
     {
+        // an invisible checkpoint has only its chime to tell the player; passing it again stays quiet
+        if (Vector3.DistanceSquared(SpawnPoint.GetNode().Position, spawnPosition) > 1e-4f) Audio.PlaySoundCheckpoint();
         SpawnPoint.SetPosition(spawnPosition, false);
         SpawnPoint.SetRotation(spawnRotation);
         Game.FireCheckpointActivatedEvent(checkPointNumber);

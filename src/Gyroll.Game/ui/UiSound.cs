@@ -1,41 +1,39 @@
-using Gyroll.Game.art;
-
 namespace Gyroll.Game;
 
-/// <summary>The interface's sounds and the player's sound, music and vibration switches, kept in the
-/// preferences store. One place, so the sound service can take the switches over without the
-/// dialogs changing.</summary>
+/// <summary>The interface's sounds and the player's sound, music and vibration switches. Sound and
+/// music belong to the sound service, which stores them and reacts at once; vibration is kept here.</summary>
 public static class UiSound
 {
-    public const string SoundKey = "isEnabledSound", MusicKey = "isEnabledMusic", VibrationKey = "isEnabledVibration";
+    public const string VibrationKey = "isEnabledVibration";
 
-    public static bool SoundOn => UserPrefs.getBool(SoundKey, true);
-    public static bool MusicOn => UserPrefs.getBool(MusicKey, true);
+    public static bool SoundOn => Audio.isEnabledSound;
+    public static bool MusicOn => Audio.isEnabledMusic;
     public static bool VibrationOn => UserPrefs.getBool(VibrationKey, true);
 
-    public static void ToggleSound() => Toggle(SoundKey, SoundOn);
-    public static void ToggleMusic() => Toggle(MusicKey, MusicOn);
-    public static void ToggleVibration() => Toggle(VibrationKey, VibrationOn);
-
-    static void Toggle(string key, bool current)
+    public static void ToggleSound()
     {
-        UserPrefs.setBool(key, !current);
+        Audio.ToggleSound();
         UserPrefs.Save();
     }
 
-    public static void Button()
+    public static void ToggleMusic()
     {
-        if (SoundOn) Audio.PlayShotSound(SoundClips.ButtonClick);
+        Audio.ToggleMusic();
+        UserPrefs.Save();
     }
+
+    public static void ToggleVibration()
+    {
+        UserPrefs.setBool(VibrationKey, !VibrationOn);
+        UserPrefs.Save();
+    }
+
+    public static void Button() => Audio.PlaySoundButton();
 
     /// <summary>A coin landing in the counter.</summary>
-    public static void Point()
-    {
-        if (SoundOn) Audio.PlayShotSound(SoundClips.Coin, 0.6f);
-    }
+    public static void Point() => Audio.PlaySoundPoint();
 
-    // the window clips come with the sound service's volume table
-    public static void WindowOpen() { }
+    public static void WindowOpen() => Audio.PlaySoundWindowOpen();
 
-    public static void WindowClose() { }
+    public static void WindowClose() => Audio.PlaySoundWindowClose();
 }

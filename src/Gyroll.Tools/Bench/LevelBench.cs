@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using Gyroll.Engine.Audio;
 using Gyroll.Engine.CommandLine;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Logging;
 using Gyroll.Engine.Scene;
 using Gyroll.Game;
+using Gyroll.Game.audio;
 
 namespace Gyroll.Tools.Bench;
 
@@ -11,7 +13,7 @@ namespace Gyroll.Tools.Bench;
 /// Cost of a real game frame, headless: the game started as a player starts it (loading screen, then
 /// the menu over level N), and level N played by the autopilot through the interface. The loading and
 /// the pilot's own work before each frame are left out of the figures; the frame itself (physics,
-/// ball, camera, level pieces, interface, routines, tweens) is what is measured.
+/// ball, camera, level pieces, interface, routines, tweens) and the mixing of its sound is what is measured.
 /// </summary>
 static class LevelBench
 {
@@ -41,6 +43,8 @@ static class LevelBench
 
         var recorder = options.Record ? new Node("Recorder").AddComponent<GameRecorder>() : null;
         var pilot = new Autopilot(runtime.Input);
+        var mixer = new AudioMixer();
+        GameSounds.WaitAll();
         var samples = new List<double>();
         long allocated = 0;
         int limit = (int)(AutopilotRun.TimeLimit(level) / AutopilotRun.Frame);
@@ -55,6 +59,7 @@ static class LevelBench
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             runtime.Frame(AutopilotRun.Frame);
+            mixer.MixFrame(AutopilotRun.Frame);
             double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             if (frame < Warmup) continue;
             samples.Add(us);
@@ -68,7 +73,7 @@ static class LevelBench
         samples.Sort();
         Console.WriteLine($"bench level: level {level}, {samples.Count} frames measured, {(finished ? "finished" : "not finished")}");
         Console.WriteLine($"median frame {samples[samples.Count / 2]:F1} us, p95 {samples[samples.Count * 95 / 100]:F1} us");
-        Console.WriteLine($"allocated {allocated / (double)samples.Count:F1} bytes per frame");
+        Console.WriteLine($"allocated {allocated / (double)samples.Count:F1} bytes per frame, sound mixed ({mixer.ActiveVoices} voices at the end)");
         if (recorder != null) ReportRecording(recorder);
         return 0;
     }

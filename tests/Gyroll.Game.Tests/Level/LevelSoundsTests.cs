@@ -19,7 +19,7 @@ public sealed class LevelSoundsTests : LevelTestBase
     public void Checkpoint_button_and_finish_play_their_sounds_through_the_audio_service()
     {
         var game = LoadCourse(buttons: 1);
-        var audio = Node.Find(Audio.NodeName)!;
+        var audio = Audio.GetInstance()!.Node;
         var button = Level(game).GetComponentInChildren<LevelFinishActivator>()!;
         StartPlaying();
 
@@ -27,14 +27,14 @@ public sealed class LevelSoundsTests : LevelTestBase
         Assert.Equal(["checkpoint"], Played(audio));
 
         MoveBall(button.Node.Position + new Vector3(0, 0.5f, 0));
-        Assert.Equal(["button click"], Played(button.Node)); // on the button's own, positional player
+        Assert.Equal(["game button"], Played(button.Node)); // on the button's own, positional player
         Assert.Equal(1f, button.GetComponent<AudioSource>()!.SpatialBlend);
         Assert.Empty(Played(audio));
 
         RunSeconds(0.3f);
         MoveBall(Level(game).FindChild("Level Finish")!.Position + new Vector3(0, 0.75f, 0));
         Assert.Equal(GameState.Finished, Game.gameState);
-        Assert.Equal(["finish"], Played(audio));
+        Assert.Equal(["level finish"], Played(audio));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class LevelSoundsTests : LevelTestBase
         Assert.InRange(music.Volume, 0.01f, 0.2f); // fading in at 2 a second
 
         RunSeconds(0.5f);
-        Assert.Equal(1f, music.Volume);
+        Assert.Equal(audio.soundMusicMenuVolume, music.Volume);
         Audio.StartMusic(Audio.MusicMode.menu, 2f);
         Assert.True(music.Time > 0.4f); // the same mode keeps its place
     }

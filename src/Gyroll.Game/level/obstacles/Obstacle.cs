@@ -2,6 +2,7 @@ using Gyroll.Engine.Scene;
 using System.Numerics;
 using Gyroll.Engine.Audio;
 using Gyroll.Engine.Physics;
+using Gyroll.Game.audio;
 
 namespace Gyroll.Game;
 
@@ -9,7 +10,7 @@ namespace Gyroll.Game;
 /// changes of its spin.</summary>
 public sealed class Obstacle : Component
 {
-    public AudioClip? soundHit;
+    public AudioClip? soundHit = GameSounds.CollisionObject;
     public AudioSource? soundSource;
     public bool angularVelocitySound;
     public RigidBody? rigidbody;

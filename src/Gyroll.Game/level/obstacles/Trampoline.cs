@@ -39,7 +39,7 @@ public sealed class Trampoline : Component
         body.Velocity = LaunchVelocity(body.Velocity);
         var source = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
         source.SpatialBlend = 1;
-        Audio.PlayShotSound(SoundClips.Jump, 1f, source);
+        Audio.PlaySoundTrampoline(source);
         Bounce();
     }
 

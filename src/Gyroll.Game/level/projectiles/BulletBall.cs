@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gyroll.Engine.Audio;
 using Gyroll.Engine.Physics;
+using Gyroll.Game.audio;
 
 namespace Gyroll.Game;
 
@@ -19,7 +20,7 @@ public sealed class BulletBall : PooledBall
     public bool endClip;
     public Vector4 endClipPlaneCoef;
     public AudioSource? soundSource;
-    public AudioClip? soundCollision;
+    public AudioClip? soundCollision = GameSounds.CollisionObject;
     public Vector3 rotate;
     public Vector3 direction;
     public float distanceTotal, distanceCurrent;

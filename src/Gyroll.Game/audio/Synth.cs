@@ -1,0 +1,196 @@
+namespace Gyroll.Game.audio;
+
+/// <summary>How a synthesised note sounds: the strengths of its first harmonics and its envelope.</summary>
+public readonly record struct Timbre(float H1, float H2, float H3, float H4, float Attack, float Decay, float Sustain = 0f,
+    float Vibrato = 0f, float Detune = 0f);
+
+/// <summary>
+/// The game's small synthesiser: notes with harmonics and envelopes, drums and noise, added into
+/// mono or interleaved stereo float buffers. Everything is deterministic, so every run sounds alike.
+/// </summary>
+public static class Synth
+{
+    public const int Rate = 44100;
+    /// <summary>Every note ends with this fade, so none stops with a click.</summary>
+    const float Release = 0.02f;
+
+    public static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
+
+    public static int Frames(double seconds) => (int)Math.Round(seconds * Rate);
+
+    /// <summary>Adds a note of <paramref name="length"/> seconds at <paramref name="start"/>; pan -1 left .. 1 right.
+    /// The level decays from 1 toward <see cref="Timbre.Sustain"/>; a detuned twin widens it in stereo.</summary>
+    public static void AddNote(float[] buffer, int channels, double start, float frequency, float length, float volume,
+        in Timbre timbre, float pan = 0f)
+    {
+        if (timbre.Detune != 0f && channels == 2)
+        {
+            var single = timbre with { Detune = 0f };
+            AddNote(buffer, 2, start, frequency * (1f + timbre.Detune), length, volume * 0.6f, single, Math.Clamp(pan - 0.5f, -1, 1));
+            AddNote(buffer, 2, start, frequency * (1f - timbre.Detune), length, volume * 0.6f, single, Math.Clamp(pan + 0.5f, -1, 1));
+            return;
+        }
+        int first = Frames(start), count = Frames(length + Release);
+        var (left, right) = Gains(volume, pan);
+        float omega = MathF.Tau * frequency / Rate;
+        float decayPerSample = timbre.Decay > 0 ? MathF.Exp(-1f / (timbre.Decay * Rate)) : 1f;
+        int attack = Math.Max(1, Frames(timbre.Attack)), releaseStart = Frames(length), release = Frames(Release);
+        float level = 1f, phase = 0f, vibratoPhase = 0f, vibratoStep = MathF.Tau * 5.5f / Rate;
+        for (int i = 0; i < count; i++)
+        {
+            int frame = first + i;
+            if (frame < 0) continue;
+            if (frame * channels >= buffer.Length) break;
+            float env = timbre.Sustain + (1f - timbre.Sustain) * level;
+            if (i < attack) env *= i / (float)attack;
+            else level *= decayPerSample;
+            if (i >= releaseStart) env *= 1f - (i - releaseStart) / (float)release;
+            float s = timbre.H1 * MathF.Sin(phase) + timbre.H2 * MathF.Sin(2 * phase) + timbre.H3 * MathF.Sin(3 * phase)
+                      + timbre.H4 * MathF.Sin(4 * phase);
+            s *= env;
+            phase += omega * (1f + timbre.Vibrato * MathF.Sin(vibratoPhase));
+            if (phase > MathF.Tau * 64) phase -= MathF.Tau * 64;
+            vibratoPhase += vibratoStep;
+            Put(buffer, channels, frame, s, left, right);
+        }
+    }
+
+    /// <summary>A kick drum: a sine falling from 140 to 45 Hz with a fast decay.</summary>
+    public static void AddKick(float[] buffer, int channels, double start, float volume)
+    {
+        int first = Frames(start), count = Frames(0.35);
+        float phase = 0;
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)Rate;
+            float f = 45f + 95f * MathF.Exp(-t / 0.03f);
+            phase += MathF.Tau * f / Rate;
+            float env = MathF.Min(1f, i / 40f) * MathF.Exp(-t / 0.11f);
+            Put(buffer, channels, first + i, MathF.Sin(phase) * env, volume * 0.7071f, volume * 0.7071f);
+        }
+    }
+
+    /// <summary>A snare: a short tone under a burst of brightened noise.</summary>
+    public static void AddSnare(float[] buffer, int channels, double start, float volume, uint seed, float pan = 0f)
+    {
+        int first = Frames(start), count = Frames(0.22);
+        var noise = new Noise(seed);
+        var (left, right) = Gains(volume, pan);
+        float previous = 0;
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)Rate;
+            float n = noise.Next();
+            float bright = n - previous * 0.6f;
+            previous = n;
+            float s = bright * 0.7f * MathF.Exp(-t / 0.06f) + MathF.Sin(MathF.Tau * 185f * t) * 0.5f * MathF.Exp(-t / 0.03f);
+            Put(buffer, channels, first + i, s * MathF.Min(1f, i / 30f), left, right);
+        }
+    }
+
+    /// <summary>A closed hi-hat: high-passed noise, very short.</summary>
+    public static void AddHat(float[] buffer, int channels, double start, float volume, uint seed, float pan = 0f, float decay = 0.025f)
+    {
+        int first = Frames(start), count = Frames(decay * 5);
+        var noise = new Noise(seed);
+        var (left, right) = Gains(volume, pan);
+        float previous = 0;
+        for (int i = 0; i < count; i++)
+        {
+            float n = noise.Next();
+            float high = n - previous;
+            previous = n;
+            float env = MathF.Min(1f, i / 20f) * MathF.Exp(-i / (decay * Rate));
+            Put(buffer, channels, first + i, high * 0.5f * env, left, right);
+        }
+    }
+
+    /// <summary>Noise through a two-pole resonator whose centre moves from <paramref name="fromHz"/> to
+    /// <paramref name="toHz"/>: whooshes and swishes.</summary>
+    public static void AddSweep(float[] buffer, int channels, double start, float length, float fromHz, float toHz, float volume,
+        uint seed, float q = 4f, float pan = 0f)
+    {
+        int first = Frames(start), count = Frames(length);
+        var noise = new Noise(seed);
+        var (left, right) = Gains(volume, pan);
+        var band = new Resonator(fromHz, q);
+        for (int i = 0; i < count; i++)
+        {
+            float k = i / (float)count;
+            band.Tune(fromHz * MathF.Pow(toHz / fromHz, k), q);
+            float y = band.Process(noise.Next());
+            float env = MathF.Sin(MathF.PI * k); // swells and fades
+            Put(buffer, channels, first + i, y * 3f * env * env, left, right);
+        }
+    }
+
+    static (float left, float right) Gains(float volume, float pan) =>
+        (volume * MathF.Sqrt(0.5f * (1 - pan)), volume * MathF.Sqrt(0.5f * (1 + pan)));
+
+    static void Put(float[] buffer, int channels, int frame, float s, float left, float right)
+    {
+        if (frame < 0 || frame * channels >= buffer.Length) return;
+        if (channels == 1) buffer[frame] += s * (left + right) * 0.7071f;
+        else
+        {
+            buffer[frame * 2] += s * left;
+            buffer[frame * 2 + 1] += s * right;
+        }
+    }
+
+    /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/>.</summary>
+    public static float[] Normalise(float[] buffer, float peak)
+    {
+        float max = 1e-6f;
+        foreach (var s in buffer) max = MathF.Max(max, MathF.Abs(s));
+        float k = peak / max;
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= k;
+        return buffer;
+    }
+
+    /// <summary>Folds what rings past <paramref name="frames"/> back onto the start, so the loop joins
+    /// as if the piece went round again.</summary>
+    public static float[] WrapTail(float[] wide, int channels, int frames)
+    {
+        var loop = new float[frames * channels];
+        for (int i = 0; i < wide.Length; i++) loop[i % loop.Length] += wide[i];
+        return loop;
+    }
+
+    /// <summary>A two-pole band-pass resonator: noise through it rings at its frequency.</summary>
+    public struct Resonator
+    {
+        float r, c, gain, y1, y2;
+
+        public Resonator(float hz, float q) => Tune(hz, q);
+
+        public void Tune(float hz, float q)
+        {
+            r = 1f - MathF.PI * hz / (q * Rate);
+            c = 2f * r * MathF.Cos(MathF.Tau * hz / Rate);
+            gain = 1f - r;
+        }
+
+        public float Process(float x)
+        {
+            float y = gain * x + c * y1 - r * r * y2;
+            y2 = y1;
+            y1 = y;
+            return y;
+        }
+    }
+
+    /// <summary>A small deterministic white-noise source (-1..1).</summary>
+    public struct Noise(uint seed)
+    {
+        uint state = seed == 0 ? 0x9E3779B9u : seed;
+
+        public float Next()
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            return (state >> 8) * (2f / (1 << 24)) - 1f;
+        }
+    }
+}
