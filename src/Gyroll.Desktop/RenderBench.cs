@@ -8,8 +8,9 @@ namespace Gyroll.Desktop;
 
 /// <summary>
 /// --bench-render: frame times of the window with a player's settings. Without --level it draws the
-/// bench scene (3000 static pieces, 50 moving bodies); with --level N it plays level N with the
-/// autopilot steering and the orbit camera following the ball, measured from the first roll on.
+/// bench scene (3000 static pieces, 50 moving bodies); with --level N the game starts as a player's
+/// does (loading, the menu over level N) and the autopilot plays, the orbit camera following the
+/// ball, measured from the first roll on.
 /// Prints the median and 95th-percentile frame, the whole process's CPU time per frame (the software
 /// renderer's threads included), draw calls, triangles and peak memory.
 /// </summary>
@@ -35,6 +36,8 @@ static class RenderBench
             BeforeFrame = runtime =>
             {
                 if (level == null) return;
+                // the autopilot's first drag from the menu over the level is what starts play, as a player's does
+                if (pilot == null && !(Globals.appState == AppStateGame.menu && TheGame.gameState == GameState.ReadyToStart)) return;
                 pilot ??= new Autopilot(runtime.Input);
                 pilot.BeforeFrame(1f / 60f);
             },
@@ -55,7 +58,7 @@ static class RenderBench
                 if (times.Count >= frames) Runtime.Current?.RequestQuit();
             },
         };
-        SandboxScene scene = level is { } n ? new LevelPlayScene(n) : new BenchScene();
+        SandboxScene scene = level is { } n ? new GameStartScene(n) : new BenchScene();
         int code = host.Run(scene);
         if (times.Count == 0)
         {
@@ -71,6 +74,25 @@ static class RenderBench
                           $"median {median:0.00} ms, p95 {p95:0.00} ms, CPU {cpu:0.00} ms per frame, " +
                           $"{draws / (double)times.Count:0.0} draw calls, {triangles / (double)times.Count:0} triangles per frame, " +
                           $"peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
+        Console.WriteLine($"bench-render: memory now {MemoryBreakdown()}");
         return code;
+    }
+
+    /// <summary>What the resident memory is made of: the managed heap, other anonymous memory (native heaps, the
+    /// GL driver's buffers) and mapped files (the runtime, the driver's libraries).</summary>
+    static string MemoryBreakdown()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        string heap = $"managed heap {GC.GetTotalMemory(false) >> 20} MB live, {gc.TotalCommittedBytes >> 20} MB committed";
+        if (!File.Exists("/proc/self/status")) return heap;
+        long anon = 0, file = 0;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("RssAnon:")) anon = Kb(line);
+            else if (line.StartsWith("RssFile:")) file = Kb(line);
+        }
+        return $"{heap}; resident anonymous {anon >> 10} MB, mapped files {file >> 10} MB";
+
+        static long Kb(string line) => long.Parse(line.Split(':')[1].Trim().Split(' ')[0]);
     }
 }

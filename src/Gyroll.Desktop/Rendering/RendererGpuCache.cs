@@ -154,6 +154,14 @@ public sealed class RendererGpuCache : IDisposable
         }
         for (int k = 0; k < indices.Count; k++) m.Indices[k] = (ushort)indices[k];
         Raylib.UploadMesh(ref m, false);
+        // raylib keeps its CPU copy of the vertex data but draws from the GPU's; only the index list must stay
+        // (its presence tells raylib to draw indexed)
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        if (m.Colors != null) Raylib.MemFree(m.Colors);
+        m.Vertices = m.Normals = m.TexCoords = null;
+        m.Colors = null;
         return m;
     }
 

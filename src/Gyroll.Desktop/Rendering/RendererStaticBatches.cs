@@ -99,6 +99,18 @@ sealed class RendererStaticBatches
         return changed;
     }
 
+    readonly HashSet<EngineMesh> drawnAlone = new();
+
+    /// <summary>The GPU copies of meshes now drawn only through batches (a piece drawn alone in its first second) go.</summary>
+    void ReleaseMergedOnly(IReadOnlyList<MeshRenderer> renderers, RendererGpuCache gpu)
+    {
+        drawnAlone.Clear();
+        foreach (var r in renderers)
+            if (r.Mesh is { } mesh && !IsBatched(r)) drawnAlone.Add(mesh);
+        foreach (var r in renderers)
+            if (r.Mesh is { } mesh && IsBatched(r) && !drawnAlone.Contains(mesh)) gpu.Release(mesh);
+    }
+
     void Build(IReadOnlyList<MeshRenderer> renderers, RendererGpuCache gpu)
     {
         long started = Stopwatch.GetTimestamp();
@@ -124,6 +136,7 @@ sealed class RendererStaticBatches
                 list.Add(new CombineEntry(mesh, world, s));
             }
         }
+        ReleaseMergedOnly(renderers, gpu);
         foreach (var ((material, shadows, _, _, _), entries) in groups)
         {
             var combined = EngineMesh.Combine(entries, true, "Static " + material.Name);

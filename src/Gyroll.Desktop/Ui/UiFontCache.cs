@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Gyroll.Engine.Logging;
 using Gyroll.Engine.Storage;
 using Raylib_cs;
@@ -18,12 +17,13 @@ static unsafe class UiFontCache
 
     public static string PathFor(byte[] fontFile, int baseSize, int[] codepoints)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(fontFile);
-        hash.AppendData(BitConverter.GetBytes(baseSize));
-        foreach (int c in codepoints) hash.AppendData(BitConverter.GetBytes(c));
-        string key = Convert.ToHexString(hash.GetHashAndReset())[..24].ToLowerInvariant();
-        return DataFolder.FileIn(Path.Combine("fontcache", $"sdf-{key}.bin"));
+        // FNV-1a: a name for a cache entry, not a security check (a cryptographic hash would load a crypto library at start)
+        ulong hash = 14695981039346656037UL;
+        void Mix(int b) => hash = (hash ^ (uint)b) * 1099511628211UL;
+        foreach (byte b in fontFile) Mix(b);
+        Mix(baseSize);
+        foreach (int c in codepoints) Mix(c);
+        return DataFolder.FileIn(Path.Combine("fontcache", $"sdf-{hash:x16}-{fontFile.Length}.bin"));
     }
 
     /// <summary>The cached atlas as a ready font (texture uploaded), or null when there is none usable.</summary>

@@ -72,7 +72,15 @@ public sealed class TouchHandler : Component
         if (state == Utils.TouchState.touchNone) return;
         var position = Utils.getTouchPositionVector2(0);
         float now = Time.GameTime;
-        var record = new TouchDetails(position, now, lastTouchStartPoint, lastTouchStartTime, state);
+        // the record that falls out of the history is reused, so a held drag allocates nothing per frame
+        TouchDetails record;
+        if (lastTouches.Count > HistoryLimit)
+        {
+            record = lastTouches[0];
+            lastTouches.RemoveAt(0);
+            (record.point, record.time, record.startPoint, record.startTime, record.phase) = (position, now, lastTouchStartPoint, lastTouchStartTime, state);
+        }
+        else record = new TouchDetails(position, now, lastTouchStartPoint, lastTouchStartTime, state);
         switch (state)
         {
             case Utils.TouchState.touchBegin:
@@ -91,7 +99,6 @@ public sealed class TouchHandler : Component
                 if (lastTouches.Count > 0) record.point = lastTouches[^1].point;
                 break;
         }
-        if (lastTouches.Count > HistoryLimit) lastTouches.RemoveAt(0);
         lastTouches.Add(record);
         lastTouch = record;
     }

@@ -61,7 +61,8 @@ static class LevelBench
             runtime.Frame(AutopilotRun.Frame);
             mixer.MixFrame(AutopilotRun.Frame);
             double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-            if (frame < Warmup) continue;
+            // steady play: from a while after the first roll up to the finish, whose celebration is a one-off
+            if (frame < Warmup || finished) continue;
             samples.Add(us);
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
