@@ -62,12 +62,13 @@ public sealed class DailyBonus : Component
             lastDate = today;
             UserPrefs.setInt(K.LastDate, lastDate);
             MarkAction(now);
-            tickDaily?.SetActive(true);
             int locked = Array.FindIndex(rewards, r => r.day == 0);
+            // after the seventh day there is nothing to unlock, and so no mark of a waiting reward
             if (locked >= 0)
             {
                 rewards[locked].day = 1;
                 UserPrefs.setInt(K.DayPrefix + (locked + 1), 1);
+                tickDaily?.SetActive(true);
             }
         }
         RefreshVisuals();

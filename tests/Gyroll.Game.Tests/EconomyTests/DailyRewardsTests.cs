@@ -40,6 +40,19 @@ public sealed class DailyRewardsTests : EconomyTestBase
     }
 
     [Fact]
+    public void After_the_seventh_day_nothing_unlocks_and_no_mark_shows()
+    {
+        StartEconomy();
+        for (int day = 1; day <= 7; day++) StartBonus(Local(day, 10)).GetReward(day);
+        GameClock.Set(Local(8, 10));
+        var bonus = new Node("Daily").AddComponent<DailyBonus>();
+        bonus.tickDaily = new Node("Tick");
+        RunFrames(1);
+        Assert.All(States(bonus), s => Assert.Equal(2, s));
+        Assert.False(bonus.tickDaily.ActiveSelf);
+    }
+
+    [Fact]
     public void Setting_the_clock_back_unlocks_nothing()
     {
         StartEconomy();
