@@ -1,5 +1,6 @@
 using Gyroll.Engine.CommandLine;
 using Gyroll.Tools.Bench;
+using Gyroll.Tools.Fuzz;
 using Gyroll.Tools.Levels;
 using Gyroll.Tools.Recordings;
 
@@ -17,11 +18,12 @@ static class Program
         .Add("levels check", LevelsCheck.Options, LevelsCheck.Run)
         .Add("levels thresholds", EconomyThresholds.Options, EconomyThresholds.Run)
         .Add("analytics report", Analytics.AnalyticsCommand.Options, Analytics.AnalyticsCommand.Run)
-        .Add("recordings build", RecordingsCommand.Options, RecordingsCommand.Run);
+        .Add("recordings build", RecordingsCommand.Options, RecordingsCommand.Run)
+        .Add("fuzz", FuzzCommand.Options, FuzzCommand.Run);
 
     static int Main(string[] args)
     {
-        if (args is ["bench", ..] or ["levels", ..] or ["recordings", ..]) ScratchData.Use();
+        if (args is ["bench", ..] or ["levels", ..] or ["recordings", ..] or ["fuzz", ..]) ScratchData.Use();
         return Commands.Run(args);
     }
 }

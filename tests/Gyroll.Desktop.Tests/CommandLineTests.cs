@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Gyroll.Desktop.Tests;
 
 /// <summary>The real game executable refuses every bad command line with a clear line and exit code 2, before any window opens.</summary>
@@ -50,22 +48,6 @@ public sealed class CommandLineTests : IDisposable
             Assert.Contains(option, output);
     }
 
-    (int Code, string Output) Run(string? dataVariable, params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(GameProcess.GamePath());
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["HOME"] = dir;
-        psi.Environment["DISPLAY"] = "";
-        psi.Environment["GYROLL_DATA"] = dataVariable ?? Path.Combine(dir, "data");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(true);
-            return (-1, "timed out");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
+    (int Code, string Output) Run(string? dataVariable, params string[] args) =>
+        GameProcess.Run(new() { ["GYROLL_DATA"] = dataVariable ?? Path.Combine(dir, "data") }, "", dir, args);
 }

@@ -57,11 +57,15 @@ public sealed class WindowSmokeTest
 /// <summary>Runs the built game executable and collects its output.</summary>
 static class GameProcess
 {
-    public static (int ExitCode, string Output) Run(string display, string home, params string[] args)
+    public static (int ExitCode, string Output) Run(string display, string home, params string[] args) => Run([], display, home, args);
+
+    /// <summary>As <see cref="Run(string, string, string[])"/>, with more environment variables set.</summary>
+    public static (int ExitCode, string Output) Run(Dictionary<string, string> environment, string display, string home, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(GamePath());
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         psi.Environment["DISPLAY"] = display;
         // a silent ALSA device, so the audio path runs without a sound card
         File.Copy(Path.Combine(RepoRoot(), "tests", "Gyroll.Desktop.Tests", "asoundrc-null"), Path.Combine(home, ".asoundrc"), true);
@@ -77,7 +81,7 @@ static class GameProcess
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    public static string GamePath()
+    static string GamePath()
     {
         // the test binaries sit in tests/Gyroll.Desktop.Tests/bin/<Configuration>/net10.0
         string configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gyroll.Engine.Core;
+using Gyroll.Engine.Logging;
 using Gyroll.Engine.Rendering;
 using Gyroll.Engine.Scene;
 using Gyroll.Game;
@@ -28,7 +29,9 @@ sealed class LevelPlayScene(int firstLevel, int watchCheckpoint = 0) : SandboxSc
             gameCamera.Enabled = false;
             var watch = Camera(new Vector3(0, 5, -10), Vector3.Zero);
             watch.Node.Tag = Engine.Rendering.Camera.MainCameraTag;
-            watch.AddComponent<CheckpointWatch>().checkpoint = watchCheckpoint;
+            var follow = watch.AddComponent<CheckpointWatch>();
+            follow.checkpoint = watchCheckpoint;
+            follow.gameCamera = gameCamera;
         }
         new Node("Quick Play").AddComponent<QuickPlayLoop>().levelNumber = firstLevel;
     }
@@ -39,6 +42,7 @@ sealed class LevelPlayScene(int firstLevel, int watchCheckpoint = 0) : SandboxSc
         static readonly Vector3 Offset = new(0, 9f, -11f);
 
         public int checkpoint;
+        public Engine.Rendering.Camera? gameCamera;
 
         protected override void OnCreate() => LevelController.LevelReadyEvent += FindCheckpoint;
 
@@ -47,10 +51,18 @@ sealed class LevelPlayScene(int firstLevel, int watchCheckpoint = 0) : SandboxSc
         // The respawn markers are read (and removed) by the checkpoints' own handlers, so the pose is taken now.
         void FindCheckpoint(Node levelRoot)
         {
+            var numbers = new SortedSet<int>();
             foreach (var c in levelRoot.GetComponentsInChildren<CheckpointInstant>())
-                if (c.checkPointNumber == checkpoint) Watch(c.spawnPointObject ?? c.Node);
+                if (numbers.Add(c.checkPointNumber) && c.checkPointNumber == checkpoint) Watch(c.spawnPointObject ?? c.Node);
             foreach (var c in levelRoot.GetComponentsInChildren<CheckPointOnContact>())
-                if (c.checkPointNumber == checkpoint) Watch(c.spawnPointObject ?? c.Node);
+                if (numbers.Add(c.checkPointNumber) && c.checkPointNumber == checkpoint) Watch(c.spawnPointObject ?? c.Node);
+            if (numbers.Contains(checkpoint)) return;
+            // the number of checkpoints is known only now: a number the level lacks falls back to the game camera
+            Log.Warning($"LevelPlayScene -> FindCheckpoint : --watch-checkpoint {checkpoint}: {levelRoot.Name} has " +
+                        (numbers.Count == 0 ? "no checkpoints" : $"checkpoints {string.Join(", ", numbers)}") + "; the game camera is used");
+            Node.Tag = Node.DefaultTag;
+            if (Node.GetComponent<Engine.Rendering.Camera>() is { } own) own.Enabled = false;
+            if (gameCamera != null) gameCamera.Enabled = true;
         }
 
         void Watch(Node marker)

@@ -10,6 +10,22 @@ public static class AssetFormat
     /// <summary>Version written by this build. Older versions are upgraded on load; newer ones are refused.</summary>
     public const int Version = 1;
 
+    // Limits of a sane asset; past them a value (or the file) is refused instead of breaking play.
+    /// <summary>Largest magnitude of a number: positions, sizes and speeds of a course are far below it.</summary>
+    public const double MaxMagnitude = 1e6;
+    /// <summary>Largest magnitude of a node's scale factor.</summary>
+    public const double MaxScale = 1e4;
+    /// <summary>Items in one array field.</summary>
+    public const int MaxItems = 100_000;
+    /// <summary>Characters in one text.</summary>
+    public const int MaxTextLength = 100_000;
+    /// <summary>Nodes in one file.</summary>
+    public const int MaxNodes = 200_000;
+    /// <summary>JSON nesting; a course is a handful of levels deep.</summary>
+    public const int MaxDepth = 256;
+    /// <summary>Where a fault of the whole file points.</summary>
+    internal const string WholeFile = "$";
+
     static readonly ConcurrentDictionary<Type, bool> storable = new();
 
     /// <summary>True when a stored field of this type can be written to and read from an asset.</summary>

@@ -139,6 +139,11 @@ public sealed class AssetState
         {
             Log.Error($"AssetStore -> Load : could not read {file} ({e.Message}); not loaded");
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or OverflowException)
+        {
+            // a decoding fault the reader did not place; the file is still refused with a clear line
+            Log.Error($"AssetStore -> Load : {file} could not be decoded ({e.GetType().Name}: {e.Message}); not loaded");
+        }
         return null;
     }
 }

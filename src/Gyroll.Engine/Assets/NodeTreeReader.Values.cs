@@ -21,10 +21,8 @@ sealed partial class NodeTreeReader
         }
         if (t == typeof(bool)) return ReadBool(e, path);
         if (t == typeof(string)) return ReadString(e, path);
-        if (t == typeof(float))
-            return JsonFormat.TryReadFloat(e, out var f) ? f : throw new AssetFormatException(path, $"expected a number, found {Shown(e)}");
-        if (t == typeof(double))
-            return JsonFormat.TryReadDouble(e, out var d) ? d : throw new AssetFormatException(path, $"expected a number, found {Shown(e)}");
+        if (t == typeof(float)) return (float)ReadNumber(e, path);
+        if (t == typeof(double)) return ReadNumber(e, path);
         if (t.IsEnum) return ReadEnum(t, e, path);
         if (t.IsPrimitive) return ReadInteger(t, e, path);
         if (AssetFormat.FloatVectors.ContainsKey(t)) return ReadFloatVector(t, e, path);
@@ -41,9 +39,14 @@ sealed partial class NodeTreeReader
 
     object ReadEnum(Type t, JsonElement e, string path)
     {
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long n)) return Enum.ToObject(t, n);
-        Expect(e, JsonValueKind.String, path, $"a {t.Name} name");
-        var name = e.GetString()!;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long n))
+        {
+            var number = Enum.ToObject(t, n);
+            if (Enum.IsDefined(t, number) || t.IsDefined(typeof(FlagsAttribute), false)) return number;
+            Note(LogLevel.Warning, $"{t.Name} has no value {n} (at {path}); the default is kept");
+            return KeepDefault;
+        }
+        var name = ReadString(e, path);
         if (Enum.TryParse(t, name, ignoreCase: false, out var value)) return value!;
         Note(LogLevel.Warning, $"{t.Name} has no value \"{name}\" (at {path}); the default is kept");
         return KeepDefault;
@@ -78,7 +81,9 @@ sealed partial class NodeTreeReader
     object ReadList(Type t, Type element, JsonElement e, string path)
     {
         Expect(e, JsonValueKind.Array, path, "an array");
-        var items = new List<object?>();
+        int count = e.GetArrayLength();
+        if (count > AssetFormat.MaxItems) throw new AssetFormatException(path, $"{count} items, more than {AssetFormat.MaxItems}");
+        var items = new List<object?>(count);
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {

@@ -18,10 +18,10 @@ public sealed partial class Runtime
         RunPhysicsSteps();
         Ui.Dispatch();
         RunPendingStarts();
-        RunList(updates, static c => c.InvokeUpdate());
+        RunList(updates, static c => c.InvokeUpdate(), "OnUpdate");
         Routines.ResumeFrame();
         Tweens.Update();
-        RunList(lateUpdates, static c => c.InvokeLateUpdate());
+        RunList(lateUpdates, static c => c.InvokeLateUpdate(), "OnLateUpdate");
         Routines.ResumeEndOfFrame();
         RunDestroys();
         Input.EndFrame();
@@ -43,7 +43,7 @@ public sealed partial class Runtime
             Time.Accumulator -= step;
             steps++;
             Time.EnterFixedStep();
-            RunList(fixedSteps, static c => c.InvokeFixedStep());
+            RunList(fixedSteps, static c => c.InvokeFixedStep(), "OnFixedStep");
             Physics.Step(step);
             Time.ExitFixedStep();
             RunPendingStarts();

@@ -95,11 +95,15 @@ public sealed partial class Runtime
             startBatch.AddRange(pendingStarts);
             pendingStarts.Clear();
             foreach (var c in startBatch)
-                if (c.live && !c.started) c.InvokeStart();
+            {
+                if (!c.live || c.started) continue;
+                try { c.InvokeStart(); }
+                catch (Exception e) { SwitchOff(c, e, "OnStart"); }
+            }
         }
     }
 
-    void RunList(CallList list, Action<Component> call)
+    void RunList(CallList list, Action<Component> call, string phase)
     {
         var items = list.Items;
         int count = items.Count; // components added during the pass wait for the next one
@@ -107,7 +111,8 @@ public sealed partial class Runtime
         {
             var c = items[i];
             if (c == null || !c.started) continue;
-            call(c);
+            try { call(c); }
+            catch (Exception e) { SwitchOff(c, e, phase); }
         }
         list.Compact();
     }

@@ -52,11 +52,18 @@ static class PhysicsCallbacks
         {
             var c = list[i];
             if (!c.IsActiveAndEnabled || (KindsOf(c.GetType()) & kind) == 0) continue;
-            switch (kind)
+            try
             {
-                case CallbackKind.ContactBegin: c.OnContactBegin(contact); break;
-                case CallbackKind.ContactStay: c.OnContactStay(contact); break;
-                default: c.OnContactEnd(contact); break;
+                switch (kind)
+                {
+                    case CallbackKind.ContactBegin: c.OnContactBegin(contact); break;
+                    case CallbackKind.ContactStay: c.OnContactStay(contact); break;
+                    default: c.OnContactEnd(contact); break;
+                }
+            }
+            catch (Exception e)
+            {
+                c.Node.runtime?.SwitchOff(c, e, kind.ToString());
             }
         }
     }
@@ -68,11 +75,18 @@ static class PhysicsCallbacks
         {
             var c = list[i];
             if (!c.IsActiveAndEnabled || (KindsOf(c.GetType()) & kind) == 0) continue;
-            switch (kind)
+            try
             {
-                case CallbackKind.TriggerEnter: c.OnTriggerEnter(other); break;
-                case CallbackKind.TriggerStay: c.OnTriggerStay(other); break;
-                default: c.OnTriggerExit(other); break;
+                switch (kind)
+                {
+                    case CallbackKind.TriggerEnter: c.OnTriggerEnter(other); break;
+                    case CallbackKind.TriggerStay: c.OnTriggerStay(other); break;
+                    default: c.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                c.Node.runtime?.SwitchOff(c, e, kind.ToString());
             }
         }
     }

@@ -49,7 +49,17 @@ public sealed class RoutineScheduler
         {
             if (!r.IsRunning) continue;
             r.waitingEndOfFrame = false;
-            r.Step(time);
+            try
+            {
+                r.Step(time);
+            }
+            catch (Exception e)
+            {
+                // one broken routine stops alone; its owner and the frame go on
+                r.Stop();
+                Logging.Log.Error($"Routine -> Resume : a routine of {r.Owner.GetType().Name} on \"{r.Owner.Node.Path}\" threw {e.GetType().Name}: {e.Message} " +
+                                  $"({e.StackTrace?.Split('\n', 2)[0].Trim()}); the routine is stopped");
+            }
         }
         running.RemoveAll(static r => !r.IsRunning);
     }

@@ -70,12 +70,12 @@ static class PrefsFile
         bool sawValues = false;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (reader.ValueTextEquals("version"u8))
+            if (NameIs(ref reader, "version"u8))
             {
                 reader.Read();
                 version = ReadVersion(ref reader, content);
             }
-            else if (reader.ValueTextEquals("values"u8))
+            else if (NameIs(ref reader, "values"u8))
             {
                 reader.Read();
                 sawValues = true;
@@ -142,8 +142,8 @@ static class PrefsFile
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             kinds++;
-            string? kind = reader.ValueTextEquals("int"u8) ? "int" : reader.ValueTextEquals("float"u8) ? "float"
-                : reader.ValueTextEquals("string"u8) ? "string" : null;
+            string? kind = NameIs(ref reader, "int"u8) ? "int" : NameIs(ref reader, "float"u8) ? "float"
+                : NameIs(ref reader, "string"u8) ? "string" : null;
             string name = kind ?? Text(ref reader);
             reader.Read();
             if (kinds == 1)
@@ -198,6 +198,19 @@ static class PrefsFile
             "-Infinity" => float.NegativeInfinity,
             _ => null,
         };
+    }
+
+    // comparing unescapes the name, which throws on a lone surrogate
+    static bool NameIs(ref Utf8JsonReader reader, ReadOnlySpan<byte> name)
+    {
+        try
+        {
+            return reader.ValueTextEquals(name);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The string or property name, or null when it is not valid text.</summary>

@@ -14,11 +14,13 @@ public sealed partial class LevelController
     public static event LevelEventHandler? LevelFinishedBeforeEvent;
     public static event LevelEventHandler? LevelDestroyEvent;
 
-    public static void FireLevelInPlace(Node levelRoot) => LevelInPlaceEvent?.Invoke(levelRoot);
-    public static void FireLevelReady(Node levelRoot) => LevelReadyEvent?.Invoke(levelRoot);
-    public static void FireLevelFinishReset(Node levelRoot) => LevelFinishResetEvent?.Invoke(levelRoot);
-    public static void FireLevelFinishedBefore(Node levelRoot) => LevelFinishedBeforeEvent?.Invoke(levelRoot);
-    public static void FireLevelDestroy(Node levelRoot) => LevelDestroyEvent?.Invoke(levelRoot);
+    // a piece that fails while the level is put in place, reset or torn down is switched off; the level goes on
+    public static void FireLevelInPlace(Node levelRoot) => ContainedEvent.Raise(LevelInPlaceEvent, h => h(levelRoot), nameof(LevelInPlaceEvent));
+    public static void FireLevelReady(Node levelRoot) => ContainedEvent.Raise(LevelReadyEvent, h => h(levelRoot), nameof(LevelReadyEvent));
+    public static void FireLevelFinishReset(Node levelRoot) => ContainedEvent.Raise(LevelFinishResetEvent, h => h(levelRoot), nameof(LevelFinishResetEvent));
+    public static void FireLevelFinishedBefore(Node levelRoot) =>
+        ContainedEvent.Raise(LevelFinishedBeforeEvent, h => h(levelRoot), nameof(LevelFinishedBeforeEvent));
+    public static void FireLevelDestroy(Node levelRoot) => ContainedEvent.Raise(LevelDestroyEvent, h => h(levelRoot), nameof(LevelDestroyEvent));
 
     /// <summary>True when <paramref name="levelRoot"/> is the root of the component's own node tree.</summary>
     public static bool IsOwnLevel(Component component, Node levelRoot) => component.Node.Root == levelRoot;

@@ -36,7 +36,7 @@ static class LevelsCheck
                 (o, v) => o.Worker = v, hidden: true);
 
     /// <summary>A level's outcome: the autopilot's run, or why there was none.</summary>
-    readonly record struct Outcome(int Level, AutopilotResult? Run, string? Failure)
+    internal readonly record struct Outcome(int Level, AutopilotResult? Run, string? Failure)
     {
         public bool Finished => Run is { Finished: true };
     }
@@ -59,7 +59,7 @@ static class LevelsCheck
         return missed.Count == 0 ? 0 : 1;
     }
 
-    static string Describe(Outcome o) => o.Run is { } r
+    internal static string Describe(Outcome o) => o.Run is { } r
         ? string.Create(CultureInfo.InvariantCulture,
             $"Level {r.Level,3}: {(r.Finished ? "finished" : "NOT finished"),-12} time {r.Time,6:F1} s  deaths {r.Deaths}  (played {r.GameSeconds:F0} s)")
         : $"Level {o.Level,3}: NOT finished  {o.Failure}";
@@ -114,13 +114,20 @@ static class LevelsCheck
         for (int i = 0; i < workers.Count; i++)
         {
             workers[i].WaitForExit();
-            var reported = new HashSet<int>();
-            foreach (var line in reads[i].Result.Split('\n'))
-                if (ParseResult(line) is { } o && shares[i].Contains(o.Level) && reported.Add(o.Level)) outcomes.Add(o);
-            // a worker that died took the levels it had not reported with it: they did not finish
-            string death = $"worker stopped (exit code {workers[i].ExitCode}) before reporting it{FirstLine(errors[i].Result)}";
-            outcomes.AddRange(shares[i].Where(l => !reported.Contains(l)).Select(l => new Outcome(l, null, death)));
+            outcomes.AddRange(Collect(shares[i], reads[i].Result, errors[i].Result, workers[i].ExitCode));
         }
+        return outcomes;
+    }
+
+    /// <summary>A worker's outcomes: what it reported, and for each level of its share it did not report (it died), a failure.</summary>
+    internal static List<Outcome> Collect(List<int> share, string output, string errorOutput, int exitCode)
+    {
+        var outcomes = new List<Outcome>();
+        var reported = new HashSet<int>();
+        foreach (var line in output.Split('\n'))
+            if (ParseResult(line) is { } o && share.Contains(o.Level) && reported.Add(o.Level)) outcomes.Add(o);
+        string death = $"worker stopped (exit code {exitCode}) before reporting it{FirstLine(errorOutput)}";
+        outcomes.AddRange(share.Where(l => !reported.Contains(l)).Select(l => new Outcome(l, null, death)));
         return outcomes;
     }
 

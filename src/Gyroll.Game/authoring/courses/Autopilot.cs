@@ -44,9 +44,9 @@ public sealed class Autopilot
         if (route == null || route.Node.Parent != level)
         {
             route = LevelRoute.Of(level);
-            if (route == null || route.Count < 2) return;
             segment = -1;
         }
+        if (route == null || route.Count < 2) return; // no route to follow (a damaged level): the ball is left alone
 
         var position = ball.Node.Position;
         // a jump in position is a respawn: find the leg anew
