@@ -21,7 +21,7 @@ public sealed partial class Economy
             if (p is GameState.ReadyToStart or GameState.ReadyToContinue)
             {
                 ConsumeLife();
-                if (InEconomy(Game.currentLevelNumber)) CustomAnalytics.LogLevelPlay(Game.currentLevelNumber, p == GameState.ReadyToContinue);
+                if (Reported(Game.currentLevelNumber)) CustomAnalytics.LogLevelPlay(Game.currentLevelNumber, p == GameState.ReadyToContinue);
             }
         }
         else if (p == GameState.SpawningForRestart && s == GameState.ReadyToStart)
@@ -36,7 +36,7 @@ public sealed partial class Economy
 
         int level = Game.currentLevelNumber;
         if (level == -1) return;
-        if (normal && level == 0 && p == GameState.Playing && s == GameState.Finished) UserPrefs.setBool(PrefKeys.Level0Finished, true);
+        if (normal && level == 0) Level0StateChanged(s, p);
         if (normal && !InEconomy(level)) return;
 
         if (s == GameState.ReadyToStart) GeneralLevelEntered(level);
@@ -50,6 +50,23 @@ public sealed partial class Economy
     }
 
     bool InEconomy(int level) => level >= 1 && level <= userLevelData.Length;
+
+    // the designer's play and death events also cover the tutorial course, level 0
+    bool Reported(int level) => level == 0 || InEconomy(level);
+
+    void Level0StateChanged(GameState s, GameState p)
+    {
+        if (p == GameState.ReadyToStart && s == GameState.Playing)
+        {
+            lastCheckPoint = -1;
+            currentCheckPoint = 0;
+        }
+        else if (p == GameState.Playing && s == GameState.Finished)
+        {
+            UserPrefs.setBool(PrefKeys.Level0Finished, true);
+            CustomAnalytics.LogFinishTime(0, Game.levelTime);
+        }
+    }
 
     void GeneralLevelEntered(int level)
     {
@@ -113,7 +130,7 @@ public sealed partial class Economy
     void OnWillDie()
     {
         int level = Game.currentLevelNumber;
-        if (IsNormal && InEconomy(level)) CustomAnalytics.LogLevelDeath(level, currentCheckPoint);
+        if (IsNormal && Reported(level)) CustomAnalytics.LogLevelDeath(level, currentCheckPoint);
     }
 
     public void IncreaseAttempts(int level)

@@ -35,6 +35,8 @@ static class EconomyThresholds
         var now = DateTime.UtcNow;
         var fresh = LevelTimeThresholds.Build(times, new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, DateTimeKind.Utc));
         var old = File.Exists(FilePath) ? EconomyVariableSettings.LoadFromJson(PrefKeys.EconomySettingsPrefix, File.ReadAllText(FilePath), log: false) : null;
+        if (old == null && File.Exists(FilePath))
+            Console.Error.WriteLine($"levels thresholds: {FilePath} could not be read; kept as {AtomicFile.MoveAside(FilePath)}");
         bool same = old != null && LevelTimeThresholds.SameTimes(old, fresh);
         if (same) fresh.date = old!.date;
         AtomicFile.WriteAllText(FilePath, fresh.ToJson("Gyroll.Tools levels thresholds") + "\n");

@@ -96,15 +96,19 @@ public sealed class ScoringTests : EconomyTestBase
     }
 
     [Fact]
-    public void Bonus_modes_and_levels_outside_the_table_count_nothing()
+    public void Bonus_modes_and_levels_outside_the_table_count_nothing_but_level_0s_finish_is_remembered()
     {
         StartPlaying();
         Game.currentGameMode = GameMode.Banana;
         Play(5, 30f);
         Game.currentGameMode = GameMode.Normal;
+        Assert.False(E.level0Finished);
         Play(0, 30f);
         Play(601, 30f);
         Assert.Equal(0f, E.GetLevelData(5)!.record);
         Assert.Equal(2, E.totalLivesSpent);
+        Assert.True(E.level0Finished);
+        var level0 = AnalyticsReport.Read(Gyroll.Engine.Storage.DataFolder.Path).levels[0];
+        Assert.True(level0.attempts >= 1 && level0.finishes >= 1);
     }
 }
