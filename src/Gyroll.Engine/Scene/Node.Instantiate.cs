@@ -10,6 +10,12 @@ public sealed partial class Node
     public static Node Instantiate(Node original, Node? parent = null, bool keepWorldPose = false) =>
         NodeCloner.Clone(original, parent, keepWorldPose);
 
+    /// <summary>Copies <paramref name="original"/> into the current scene's roots and lets
+    /// <paramref name="prepare"/> reshape the copy before it joins the scene: nothing in it has been
+    /// created, registered with physics or listed for drawing yet, so what the pass leaves is what
+    /// comes alive, once.</summary>
+    public static Node Instantiate(Node original, Action<Node> prepare) => NodeCloner.Clone(original, null, false, prepare);
+
     public static Node Instantiate(Node original, Vector3 position, Quaternion rotation, Node? parent = null)
     {
         var copy = NodeCloner.Clone(original, parent, false);

@@ -9,7 +9,7 @@ namespace Gyroll.Engine.Scene;
 /// </summary>
 static class NodeCloner
 {
-    public static Node Clone(Node original, Node? parent, bool keepWorldPose)
+    public static Node Clone(Node original, Node? parent, bool keepWorldPose, Action<Node>? prepare = null)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, map);
@@ -32,6 +32,7 @@ static class NodeCloner
             copy.LocalRotation = original.Rotation;
             copy.LocalScale = original.LossyScale;
         }
+        prepare?.Invoke(copy);
         copy.ActivateTree();
         return copy;
     }

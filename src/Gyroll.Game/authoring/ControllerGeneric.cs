@@ -51,6 +51,16 @@ public abstract class ControllerGeneric : Component
 
     public virtual void OnLevelInPlace(Node levelRoot) { }
 
+    /// <summary>The preparation pass of a level copy that has not joined the scene yet: every part
+    /// controller turns into its runtime piece as it would when the level is put in place, so the pieces
+    /// come alive in their final form (each collider registers once) and the in-place event later finds
+    /// no controller left to prepare. The stored level stays the authoring form.</summary>
+    public static void PrepareForPlay(Node level)
+    {
+        foreach (var controller in level.GetComponentsInChildren<ControllerGeneric>(includeInactive: true))
+            if (!controller.IsDestroyed) controller.OnLevelInPlace(level);
+    }
+
     public virtual void OnLevelReady(Node levelRoot) { }
 
     /// <summary>Takes another handle's placement: used when a piece is duplicated.</summary>
@@ -143,8 +153,24 @@ public abstract class ControllerGeneric : Component
     protected void DestroySelf()
     {
         Node.Name = WillDestroyPrefix + Node.Name;
-        if (LevelEditing.IsPlaying) Node.Destroy(Node);
-        else Node.DestroyImmediate(Node);
+        RemovePart(Node);
+    }
+
+    /// <summary>Removes a node of the piece: at the end of the frame from a level in play, at once from
+    /// one still being prepared (nothing in it is alive yet) or edited.</summary>
+    protected static void RemovePart(Node? node)
+    {
+        if (node == null) return;
+        if (LevelEditing.IsPlaying && node.ActiveInHierarchy) Node.Destroy(node);
+        else Node.DestroyImmediate(node);
+    }
+
+    /// <summary>As <see cref="RemovePart(Node?)"/>, for one component.</summary>
+    protected static void RemovePart(Component? component)
+    {
+        if (component == null) return;
+        if (LevelEditing.IsPlaying && component.Node.ActiveInHierarchy) Destroy(component);
+        else DestroyImmediate(component);
     }
 
     /// <summary>Copies the controller's world pose to a freshly made handle and names it after the piece.</summary>

@@ -43,12 +43,20 @@ public sealed partial class Game
     {
         currentLevelNumber = levelNumber;
         currentLevelName = asset.Name;
-        levelCurrent = Node.Instantiate(asset);
+        levelCurrent = Node.Instantiate(asset, PrepareLevel);
         levelCurrent.Name = "LEVEL " + asset.Name;
         FindMarkers();
-        if (levelCurrentStart != null && levelCurrentFinish != null)
-            levelCurrent.Position = (levelCurrentStart.Position - levelCurrentFinish.Position) * 0.5f;
         SetSpawnPointToLevelStart();
+    }
+
+    // Before the copy joins the scene: the part controllers become runtime pieces and the level is
+    // centred between its start and finish, so every piece comes alive once, where it stays.
+    static void PrepareLevel(Node level)
+    {
+        ControllerGeneric.PrepareForPlay(level);
+        var start = GetStartObject(level);
+        var finish = GetFinishObject(level);
+        if (start != null && finish != null) level.Position = (start.Position - finish.Position) * 0.5f;
     }
 
     void FindMarkers()

@@ -71,8 +71,8 @@ public sealed class ControllerCameraView : MarkerController
         PieceLook.Trigger<BoxCollider>(box);
         var trigger = box.GetComponent<CameraViewTrigger>() ?? box.AddComponent<CameraViewTrigger>();
         trigger.cameraViewType = viewType;
-        Destroy(box.GetComponent<MeshRenderer>());
-        Destroy(box.GetComponent<MeshFilter>());
-        Node.Destroy(Node);
+        RemovePart(box.GetComponent<MeshRenderer>());
+        RemovePart(box.GetComponent<MeshFilter>());
+        RemovePart(Node);
     }
 }

@@ -87,7 +87,7 @@ public sealed class ControllerCheckPoint : MarkerController
         generated.SetPositionAndRotation(marker.Position, marker.Rotation);
         checkpoint.spawnPointObject = generated;
         checkpoint.checkPointNumber = checkPointNumber;
-        Node.Destroy(spawnPoint);
-        Node.Destroy(Node);
+        RemovePart(spawnPoint);
+        RemovePart(Node);
     }
 }

@@ -13,6 +13,6 @@ public sealed class ControllerLevelEnd : MarkerController
     protected override void PrepareForGame()
     {
         FinishModel.DressFinish(Node);
-        Destroy(this);
+        RemovePart(this);
     }
 }

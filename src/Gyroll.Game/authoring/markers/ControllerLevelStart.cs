@@ -13,6 +13,6 @@ public sealed class ControllerLevelStart : MarkerController
     protected override void PrepareForGame()
     {
         FinishModel.DressStart(Node);
-        Destroy(this);
+        RemovePart(this);
     }
 }
