@@ -40,7 +40,7 @@ sealed class AudioScene : SandboxScene
         roll.MinDistance = 3f;
         roll.PlayOnStart = true;
 
-        var effects = GameSounds.All;
+        var effects = GameSounds.Effects;
         var player = music.Node.AddComponent<Repeater>();
         player.Interval = 1.5f;
         player.Action = n => music.PlayOneShot(effects[n % effects.Count]);

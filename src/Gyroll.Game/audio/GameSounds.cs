@@ -40,18 +40,20 @@ public static class GameSounds
     public static readonly AudioClip SpinComplete = Effect("spin complete", 1.6f, EffectSounds.SpinComplete);
     public static readonly AudioClip Coin = Effect("coin", 0.45f, EffectSounds.Coin, 0.55f);
 
-    public static IReadOnlyList<AudioClip> All { get; } =
+    /// <summary>The one-shot effects.</summary>
+    public static IReadOnlyList<AudioClip> Effects { get; } =
     [
-        MusicMenu, MusicGame1, MusicGame2, RollingFloor, RollingPipe, CollisionFloor, CollisionPipe, CollisionObject,
-        GameButton, Trampoline, Respawn, LevelFinish, Checkpoint, Button, Point, Life, LifeMinus, Wildcard,
-        WindowOpen, WindowClose, UnlockLevel, SpinComplete, Coin,
+        CollisionFloor, CollisionPipe, CollisionObject, GameButton, Trampoline, Respawn, LevelFinish, Checkpoint, Button,
+        Point, Life, LifeMinus, Wildcard, WindowOpen, WindowClose, UnlockLevel, SpinComplete, Coin,
     ];
 
+    public static IReadOnlyList<AudioClip> All { get; } = [.. Effects, RollingFloor, RollingPipe, MusicMenu, MusicGame1, MusicGame2];
+
     /// <summary>Starts building every clip on one worker thread, so a start-up on a busy machine takes
-    /// one core, not many: the effects first, then the menu's music, which plays first.</summary>
+    /// one core, not many: the effects first, then the loops, then the menu's music, which plays first.</summary>
     public static void PrepareAll() => Task.Run(() =>
     {
-        foreach (var clip in All.Where(c => c.Channels == 1).Concat([MusicMenu, MusicGame1, MusicGame2])) clip.WaitReady();
+        foreach (var clip in All) clip.WaitReady();
     });
 
     /// <summary>Builds every clip, side by side, and waits for them.</summary>

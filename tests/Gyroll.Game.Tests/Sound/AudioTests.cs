@@ -4,6 +4,7 @@ using Gyroll.Engine.Core;
 using Gyroll.Engine.Physics;
 using Gyroll.Engine.Scene;
 using Gyroll.Engine.Storage;
+using Gyroll.Engine.UI;
 using Gyroll.Game.audio;
 using Gyroll.Game.Tests.Ball;
 
@@ -193,5 +194,19 @@ public sealed class AudioTests : BallTestBase
         Assert.True(right.right > 3f * right.left, $"right {right}");
         Assert.True(left.left > 3f * left.right, $"left {left}");
         Assert.True(near.left > 2.5f * far.left && far.left > 0f, $"near {near}, far {far}");
+    }
+
+    [Fact]
+    public void A_button_with_a_button_sound_clicks_on_the_effects_player()
+    {
+        BuildGame();
+        var node = new Node("Play Button");
+        var button = node.AddComponent<UiButton>();
+        node.AddComponent<ButtonSound>();
+        RunFrames(1);
+        button.Click();
+        var played = new List<string>();
+        Audio.GetInstance()!.sourceFx!.DrainOneShots((_, clip, _) => played.Add(clip.Name));
+        Assert.Equal([GameSounds.Button.Name], played);
     }
 }
