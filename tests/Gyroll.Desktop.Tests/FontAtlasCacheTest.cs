@@ -6,15 +6,10 @@ namespace Gyroll.Desktop.Tests;
 /// </summary>
 public sealed class FontAtlasCacheTest
 {
-    [Fact]
+    [WindowFact]
     public void AtlasIsReadBackAndACutFileIsBuiltAgain()
     {
-        using var display = TestDisplay.Open(out string? why);
-        if (display == null)
-        {
-            Console.WriteLine("FontAtlasCacheTest skipped: " + why);
-            return;
-        }
+        using var display = TestDisplay.Open();
         string dir = Directory.CreateTempSubdirectory("gyroll-fontcache").FullName;
         string shot = Path.Combine(dir, "scene1.png");
         (int, string) Start() => GameProcess.Run(display.Name, dir, "--data", dir, "--scene", "1", "--screenshot", shot, "--frames", "5");

@@ -7,17 +7,12 @@ namespace Gyroll.Desktop.Tests;
 /// </summary>
 public sealed class PipeViewTest
 {
-    [Theory]
+    [WindowTheory]
     [InlineData(8)]
     [InlineData(9)]
     public void BallStaysVisibleBehindAPipe(int scene)
     {
-        using var display = TestDisplay.Open(out string? why);
-        if (display == null)
-        {
-            Console.WriteLine("PipeViewTest skipped: " + why);
-            return;
-        }
+        using var display = TestDisplay.Open();
         string dir = Directory.CreateTempSubdirectory("gyroll-pipeview").FullName;
         string shot = Path.Combine(dir, $"scene{scene}.png");
         var run = GameProcess.Run(display.Name, dir, "--data", dir, "--scene", scene.ToString(), "--screenshot", shot, "--frames", "60");

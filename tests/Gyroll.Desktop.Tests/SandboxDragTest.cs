@@ -12,20 +12,10 @@ namespace Gyroll.Desktop.Tests;
 /// </summary>
 public sealed partial class SandboxDragTest
 {
-    [Fact]
+    [WindowFact("xdotool")]
     public async Task An_xdotool_drag_in_the_window_rolls_the_ball()
     {
-        using var display = TestDisplay.Open(out string? why);
-        if (display == null)
-        {
-            Console.WriteLine("SandboxDragTest skipped: " + why);
-            return;
-        }
-        if (!CanRun("xdotool"))
-        {
-            Console.WriteLine("SandboxDragTest skipped: xdotool is not installed; run scripts/setup.sh");
-            return;
-        }
+        using var display = TestDisplay.Open();
         string home = Directory.CreateTempSubdirectory("gyroll-drag").FullName;
         File.Copy(Path.Combine(GameProcess.RepoRoot(), "tests", "Gyroll.Desktop.Tests", "asoundrc-null"), Path.Combine(home, ".asoundrc"), true);
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -88,20 +78,6 @@ public sealed partial class SandboxDragTest
         string text = p.StandardOutput.ReadToEnd();
         p.WaitForExit(5000);
         return text;
-    }
-
-    static bool CanRun(string tool)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo(tool, "version") { RedirectStandardOutput = true, RedirectStandardError = true })!;
-            p.WaitForExit(5000);
-            return true;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 
     static string GamePath()

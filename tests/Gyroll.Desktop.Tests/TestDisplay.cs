@@ -2,6 +2,19 @@ using System.Diagnostics;
 
 namespace Gyroll.Desktop.Tests;
 
+/// <summary>A window test: reported as skipped, with the reason, when no X display can be had here (no
+/// $DISPLAY and no Xvfb) or a tool it drives the window with is missing.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute(params string[] tools) => Skip = TestDisplay.WhyUnavailable(tools);
+}
+
+/// <summary>As <see cref="WindowFactAttribute"/>, for a test with cases.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute(params string[] tools) => Skip = TestDisplay.WhyUnavailable(tools);
+}
+
 /// <summary>The X display for window tests: $DISPLAY when set, else a private Xvfb started and stopped here.</summary>
 sealed class TestDisplay : IDisposable
 {
@@ -14,6 +27,24 @@ sealed class TestDisplay : IDisposable
         Name = name;
         this.server = server;
     }
+
+    /// <summary>Why window tests cannot run on this machine, or null when they can.</summary>
+    public static string? WhyUnavailable(string[] tools)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OnPath("Xvfb"))
+            return "no X display: $DISPLAY is not set and Xvfb is not installed (run scripts/setup.sh)";
+        foreach (var tool in tools)
+            if (!OnPath(tool)) return tool + " is not installed (run scripts/setup.sh)";
+        return null;
+    }
+
+    static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, program)));
+
+    /// <summary>A display for one test; one that should be had but cannot is a failure, not a pass.</summary>
+    public static TestDisplay Open() =>
+        Open(out string? why) ?? throw new InvalidOperationException("no X display for the window test: " + why);
 
     public static TestDisplay? Open(out string? why)
     {

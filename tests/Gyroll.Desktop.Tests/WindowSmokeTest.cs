@@ -8,15 +8,10 @@ namespace Gyroll.Desktop.Tests;
 /// </summary>
 public sealed class WindowSmokeTest
 {
-    [Fact]
+    [WindowFact]
     public void TestSceneScreenshotShowsSkyAndGeometry()
     {
-        using var display = TestDisplay.Open(out string? why);
-        if (display == null)
-        {
-            Console.WriteLine("WindowSmokeTest skipped: " + why);
-            return;
-        }
+        using var display = TestDisplay.Open();
         string dir = Directory.CreateTempSubdirectory("gyroll-smoke").FullName;
         string shot = Path.Combine(dir, "scene1.png");
         var run = GameProcess.Run(display.Name, dir, "--scene", "1", "--screenshot", shot, "--frames", "30");
@@ -33,15 +28,10 @@ public sealed class WindowSmokeTest
         Directory.Delete(dir, true);
     }
 
-    [Fact]
+    [WindowFact]
     public void ScriptedClickReachesTheDemoPanelButton()
     {
-        using var display = TestDisplay.Open(out string? why);
-        if (display == null)
-        {
-            Console.WriteLine("WindowSmokeTest skipped: " + why);
-            return;
-        }
+        using var display = TestDisplay.Open();
         string dir = Directory.CreateTempSubdirectory("gyroll-click").FullName;
         // the panel's button sits at the centre bottom of the panel: (270, 595) in a 540x960 window
         var miss = GameProcess.Run(display.Name, dir, "--scene", "1", "--screenshot", Path.Combine(dir, "a.png"), "--frames", "30", "--click", "60,60@10");

@@ -95,9 +95,17 @@ public abstract partial class Component
         if (IsDestroyed) return;
         if (live) Disable();
         Node.runtime?.Routines.StopAll(this);
-        if (created) OnDestroy();
-        IsDestroyed = true;
-        Node.DetachComponent(this);
+        try
+        {
+            if (created) OnDestroy();
+        }
+        finally
+        {
+            // gone even when its own OnDestroy fails, and its subscriptions with it
+            Unsubscribe();
+            IsDestroyed = true;
+            Node.DetachComponent(this);
+        }
     }
 
     /// <summary>Removes the component at the end of the frame.</summary>

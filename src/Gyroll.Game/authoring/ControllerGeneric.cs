@@ -25,7 +25,6 @@ public abstract class ControllerGeneric : Component
     public bool needsRefresh;
 
     Node? levelParent;
-    bool subscribed;
 
     public static void Reset()
     {
@@ -36,17 +35,8 @@ public abstract class ControllerGeneric : Component
     protected override void OnCreate()
     {
         if (!LevelEditing.IsPlaying) return;
-        LevelController.LevelInPlaceEvent += OnLevelInPlace;
-        LevelController.LevelReadyEvent += OnLevelReady;
-        subscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!subscribed) return;
-        LevelController.LevelInPlaceEvent -= OnLevelInPlace;
-        LevelController.LevelReadyEvent -= OnLevelReady;
-        subscribed = false;
+        Subscribe(() => LevelController.LevelInPlaceEvent += OnLevelInPlace, () => LevelController.LevelInPlaceEvent -= OnLevelInPlace);
+        Subscribe(() => LevelController.LevelReadyEvent += OnLevelReady, () => LevelController.LevelReadyEvent -= OnLevelReady);
     }
 
     public virtual void OnLevelInPlace(Node levelRoot) { }

@@ -20,8 +20,7 @@ public sealed partial class BallBehaviour : Component
     const string SlipperyTag = "slippery";
     const string LowCollisionTag = "LowCollision";
 
-    static BallBehaviour? instance;
-    static Node? parentObject;
+    static readonly SceneInstance<BallBehaviour> instance = new(NodeName, warnWhenMissing: false);
 
     public static event BallEventHandler? BallResetEvent;
     public static event BallEventHandler? BallResumedEvent;
@@ -106,13 +105,7 @@ public sealed partial class BallBehaviour : Component
 
     readonly Collider[] groundHits = new Collider[4];
 
-    public static BallBehaviour? GetInstance()
-    {
-        if (instance.IsAlive()) return instance;
-        parentObject = Node.Find(NodeName);
-        instance = parentObject?.GetComponent<BallBehaviour>();
-        return instance;
-    }
+    public static BallBehaviour? GetInstance() => instance.Get();
 
     RigidBody Body => rigidbody ??= GetComponent<RigidBody>() ?? throw new InvalidOperationException("TheBall needs a RigidBody");
 
@@ -130,25 +123,18 @@ public sealed partial class BallBehaviour : Component
         theCollider = GetComponent<SphereCollider>();
         Body.MaxAngularVelocity = 53f;
         Body.CanSleep = false;
-        EventManager.OneTouchBeginEvent += OneTouchBegin;
-        EventManager.OneTouchMoveEvent += OneTouchMove;
-        EventManager.OneTouchEndEvent += OneTouchEnd;
-        EventManager.GameFreezeEvent += OnGameFreeze;
-        EventManager.GameUnfreezeEvent += OnGameUnfreeze;
-        LevelEnd.LevelEndEnterEvent += OnLevelEnd;
+        Subscribe(() => EventManager.OneTouchBeginEvent += OneTouchBegin, () => EventManager.OneTouchBeginEvent -= OneTouchBegin);
+        Subscribe(() => EventManager.OneTouchMoveEvent += OneTouchMove, () => EventManager.OneTouchMoveEvent -= OneTouchMove);
+        Subscribe(() => EventManager.OneTouchEndEvent += OneTouchEnd, () => EventManager.OneTouchEndEvent -= OneTouchEnd);
+        Subscribe(() => EventManager.GameFreezeEvent += OnGameFreeze, () => EventManager.GameFreezeEvent -= OnGameFreeze);
+        Subscribe(() => EventManager.GameUnfreezeEvent += OnGameUnfreeze, () => EventManager.GameUnfreezeEvent -= OnGameUnfreeze);
+        Subscribe(() => LevelEnd.LevelEndEnterEvent += OnLevelEnd, () => LevelEnd.LevelEndEnterEvent -= OnLevelEnd);
     }
 
     protected override void OnDestroy()
     {
-        EventManager.OneTouchBeginEvent -= OneTouchBegin;
-        EventManager.OneTouchMoveEvent -= OneTouchMove;
-        EventManager.OneTouchEndEvent -= OneTouchEnd;
-        EventManager.GameFreezeEvent -= OnGameFreeze;
-        EventManager.GameUnfreezeEvent -= OnGameUnfreeze;
-        LevelEnd.LevelEndEnterEvent -= OnLevelEnd;
         KillLevelEndTween();
         if (auxGO.IsAlive()) Node.Destroy(auxGO);
-        if (instance == this) instance = null;
     }
 
     public static void FireBallResetEvent() => BallResetEvent?.Invoke();
@@ -161,8 +147,7 @@ public sealed partial class BallBehaviour : Component
 
     internal static void Reset()
     {
-        instance = null;
-        parentObject = null;
+        instance.Reset();
         BallResetEvent = BallResumedEvent = BallFirstMoveEvent = BallWillDieEvent = null;
         BallLiftOffEvent = BallInAirPeakedEvent = BallLandedEvent = null;
     }

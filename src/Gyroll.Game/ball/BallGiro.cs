@@ -19,8 +19,7 @@ public sealed class BallGiro : Component
 {
     public const string NodeName = "BallGiro";
 
-    static BallGiro? instance;
-    static Node? parentObject;
+    static readonly SceneInstance<BallGiro> instance = new(NodeName, warnWhenMissing: true);
 
     public bool isActive = true;
     /// <summary>The spinning child part.</summary>
@@ -37,30 +36,17 @@ public sealed class BallGiro : Component
 
     [Serialized] float hitSize, hitLifetime, puffSize, puffLifetime;
 
-    public static BallGiro? GetInstance()
-    {
-        if (instance.IsAlive()) return instance;
-        parentObject = Node.Find(NodeName);
-        instance = parentObject?.GetComponent<BallGiro>();
-        if (instance == null) Log.Warning("WTF : no instance found for BallGiro");
-        return instance;
-    }
+    public static BallGiro? GetInstance() => instance.Get();
 
     protected override void OnStart()
     {
         ball = BallBehaviour.GetInstance();
         if (particlesHit != null) (hitSize, hitLifetime) = (particlesHit.StartSize, particlesHit.StartLifetime);
         if (particlesPuff != null) (puffSize, puffLifetime) = (particlesPuff.StartSize, particlesPuff.StartLifetime);
-        EventManager.GameFreezeEvent += OnGameFreeze;
-        EventManager.GameUnfreezeEvent += OnGameUnfreeze;
+        Subscribe(() => EventManager.GameFreezeEvent += OnGameFreeze, () => EventManager.GameFreezeEvent -= OnGameFreeze);
+        Subscribe(() => EventManager.GameUnfreezeEvent += OnGameUnfreeze, () => EventManager.GameUnfreezeEvent -= OnGameUnfreeze);
     }
 
-    protected override void OnDestroy()
-    {
-        EventManager.GameFreezeEvent -= OnGameFreeze;
-        EventManager.GameUnfreezeEvent -= OnGameUnfreeze;
-        if (instance == this) instance = null;
-    }
 
     // The game hides the cage at every respawn and nothing shows it again, so both keep it visible.
     public void Hide() => rotationParent?.SetActive(true);
@@ -186,7 +172,6 @@ public sealed class BallGiro : Component
 
     internal static void Reset()
     {
-        instance = null;
-        parentObject = null;
+        instance.Reset();
     }
 }

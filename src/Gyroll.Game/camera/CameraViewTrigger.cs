@@ -21,9 +21,8 @@ public sealed class CameraViewTrigger : Component
 
     public static void CameraViewTriggerExit(int viewType, Node trigger) => CameraViewTriggerExitEvent?.Invoke(viewType, trigger);
 
-    protected override void OnCreate() => LevelController.LevelReadyEvent += OnLevelReady;
-
-    protected override void OnDestroy() => LevelController.LevelReadyEvent -= OnLevelReady;
+    protected override void OnCreate() =>
+        Subscribe(() => LevelController.LevelReadyEvent += OnLevelReady, () => LevelController.LevelReadyEvent -= OnLevelReady);
 
     protected override void OnTriggerEnter(Collider other) => CameraViewTriggerEnter((int)cameraViewType, Node);
 

@@ -16,8 +16,7 @@ public sealed partial class OrbitCamera : Component
 {
     public const string NodeName = "Z Camera";
 
-    static OrbitCamera? instance;
-    static Node? parentObject;
+    static readonly SceneInstance<OrbitCamera> instance = new(NodeName, warnWhenMissing: true);
     /// <summary>When set, the next frame copies the targets and clears it.</summary>
     public static bool instantToTarget;
 
@@ -66,14 +65,7 @@ public sealed partial class OrbitCamera : Component
     public Vector3 customBallInitPos;
     public bool shaking;
 
-    public static OrbitCamera? GetInstance()
-    {
-        if (instance.IsAlive()) return instance;
-        parentObject = Node.Find(NodeName);
-        instance = parentObject?.GetComponent<OrbitCamera>();
-        if (instance == null) Log.Warning("WTF : no instance found for OrbitCamera");
-        return instance;
-    }
+    public static OrbitCamera? GetInstance() => instance.Get();
 
     /// <summary>Switches the camera on or off; while off the rig stands still too.</summary>
     public void Enable(bool enable)
@@ -89,28 +81,16 @@ public sealed partial class OrbitCamera : Component
         currentAngleVertical = angleVertical;
         currentDistance = distance;
         UpdateCamera();
-        BallBehaviour.BallLiftOffEvent += OnBallLiftOff;
-        BallBehaviour.BallLandedEvent += OnBallLanded;
-        BallBehaviour.BallInAirPeakedEvent += OnBallInAirPeaked;
-        BallBehaviour.BallResetEvent += OnBallReset;
-        CameraViewTrigger.CameraViewTriggerEnterEvent += OnCameraViewTriggerEnter;
-        CameraViewTrigger.CameraViewTriggerExitEvent += OnCameraViewTriggerExit;
-        EventManager.GameFreezeEvent += OnGameFreeze;
-        EventManager.GameUnfreezeEvent += OnGameUnfreeze;
+        Subscribe(() => BallBehaviour.BallLiftOffEvent += OnBallLiftOff, () => BallBehaviour.BallLiftOffEvent -= OnBallLiftOff);
+        Subscribe(() => BallBehaviour.BallLandedEvent += OnBallLanded, () => BallBehaviour.BallLandedEvent -= OnBallLanded);
+        Subscribe(() => BallBehaviour.BallInAirPeakedEvent += OnBallInAirPeaked, () => BallBehaviour.BallInAirPeakedEvent -= OnBallInAirPeaked);
+        Subscribe(() => BallBehaviour.BallResetEvent += OnBallReset, () => BallBehaviour.BallResetEvent -= OnBallReset);
+        Subscribe(() => CameraViewTrigger.CameraViewTriggerEnterEvent += OnCameraViewTriggerEnter, () => CameraViewTrigger.CameraViewTriggerEnterEvent -= OnCameraViewTriggerEnter);
+        Subscribe(() => CameraViewTrigger.CameraViewTriggerExitEvent += OnCameraViewTriggerExit, () => CameraViewTrigger.CameraViewTriggerExitEvent -= OnCameraViewTriggerExit);
+        Subscribe(() => EventManager.GameFreezeEvent += OnGameFreeze, () => EventManager.GameFreezeEvent -= OnGameFreeze);
+        Subscribe(() => EventManager.GameUnfreezeEvent += OnGameUnfreeze, () => EventManager.GameUnfreezeEvent -= OnGameUnfreeze);
     }
 
-    protected override void OnDestroy()
-    {
-        BallBehaviour.BallLiftOffEvent -= OnBallLiftOff;
-        BallBehaviour.BallLandedEvent -= OnBallLanded;
-        BallBehaviour.BallInAirPeakedEvent -= OnBallInAirPeaked;
-        BallBehaviour.BallResetEvent -= OnBallReset;
-        CameraViewTrigger.CameraViewTriggerEnterEvent -= OnCameraViewTriggerEnter;
-        CameraViewTrigger.CameraViewTriggerExitEvent -= OnCameraViewTriggerExit;
-        EventManager.GameFreezeEvent -= OnGameFreeze;
-        EventManager.GameUnfreezeEvent -= OnGameUnfreeze;
-        if (instance == this) instance = null;
-    }
 
     void OnBallLiftOff()
     {
@@ -153,8 +133,7 @@ public sealed partial class OrbitCamera : Component
 
     internal static void Reset()
     {
-        instance = null;
-        parentObject = null;
+        instance.Reset();
         instantToTarget = false;
     }
 }

@@ -18,8 +18,7 @@ public sealed partial class Game : Component
 {
     public const string NodeName = "_GAME_";
 
-    static Game? instance;
-    public static Node? parentObject;
+    static readonly SceneInstance<Game> instance = new(NodeName, warnWhenMissing: false);
     public static GameState gameState;
     public static GameState gameStatePrevious;
     public static int currentLevelNumber;
@@ -53,13 +52,7 @@ public sealed partial class Game : Component
 
     static Game() => Reset();
 
-    public static Game? GetInstance()
-    {
-        if (instance.IsAlive()) return instance;
-        parentObject = Node.Find(NodeName);
-        instance = parentObject?.GetComponent<Game>();
-        return instance;
-    }
+    public static Game? GetInstance() => instance.Get();
 
     // ---- class-wide operations --------------------------------------------------------------
 
@@ -162,9 +155,9 @@ public sealed partial class Game : Component
         ball = BallBehaviour.GetInstance();
         ballGiro = BallGiro.GetInstance();
         orbitCamera = OrbitCamera.GetInstance();
-        BallBehaviour.BallWillDieEvent += OnBallWillDie;
-        BallBehaviour.BallFirstMoveEvent += OnGameStart;
-        LevelEnd.LevelEndEnterEvent += OnGameFinish;
+        Subscribe(() => BallBehaviour.BallWillDieEvent += OnBallWillDie, () => BallBehaviour.BallWillDieEvent -= OnBallWillDie);
+        Subscribe(() => BallBehaviour.BallFirstMoveEvent += OnGameStart, () => BallBehaviour.BallFirstMoveEvent -= OnGameStart);
+        Subscribe(() => LevelEnd.LevelEndEnterEvent += OnGameFinish, () => LevelEnd.LevelEndEnterEvent -= OnGameFinish);
         if (!Economy.hasInstance) StartRoutine(StartGameForDebug());
     }
 
@@ -177,18 +170,9 @@ public sealed partial class Game : Component
         DoRespawn(false, 0f);
     }
 
-    protected override void OnDestroy()
-    {
-        BallBehaviour.BallWillDieEvent -= OnBallWillDie;
-        BallBehaviour.BallFirstMoveEvent -= OnGameStart;
-        LevelEnd.LevelEndEnterEvent -= OnGameFinish;
-        if (instance == this) instance = null;
-    }
-
     internal static void Reset()
     {
-        instance = null;
-        parentObject = null;
+        instance.Reset();
         gameState = GameState.NoGame;
         gameStatePrevious = GameState.NoGame;
         currentLevelNumber = -1;

@@ -18,8 +18,7 @@ public sealed class TouchHandler : Component
     public const string NodeName = "MainManager";
     const int HistoryLimit = 20;
 
-    static TouchHandler? instance;
-    static Node? parentObject;
+    static readonly SceneInstance<TouchHandler> instance = new(NodeName, warnWhenMissing: true);
     /// <summary>Real-time clock at the last input.</summary>
     public static float idleSince;
 
@@ -38,14 +37,7 @@ public sealed class TouchHandler : Component
     public Vector3 previousTouchPosition;
     public float previousTouchDistance;
 
-    public static TouchHandler? GetInstance()
-    {
-        if (instance.IsAlive()) return instance;
-        parentObject = Node.Find(NodeName);
-        instance = parentObject?.GetComponent<TouchHandler>();
-        if (instance == null) Log.Warning("WTF : no instance found for TouchHandler");
-        return instance;
-    }
+    public static TouchHandler? GetInstance() => instance.Get();
 
     public static float GetIdleTime() => Time.RealTime - idleSince;
 
@@ -181,15 +173,10 @@ public sealed class TouchHandler : Component
             shortTapPossible = false;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     internal static void Reset()
     {
-        instance = null;
-        parentObject = null;
+        instance.Reset();
         idleSince = 0f;
     }
 }

@@ -45,13 +45,10 @@ public sealed partial class LevelController : Component
         Node.Destroy(cameraFly);
     }
 
-    protected override void OnStart() => EventManager.AfterWorldResetEvent += OnAfterWorldReset;
+    protected override void OnStart() =>
+        Subscribe(() => EventManager.AfterWorldResetEvent += OnAfterWorldReset, () => EventManager.AfterWorldResetEvent -= OnAfterWorldReset);
 
-    protected override void OnDestroy()
-    {
-        EventManager.AfterWorldResetEvent -= OnAfterWorldReset;
-        FireLevelDestroy(LevelRoot);
-    }
+    protected override void OnDestroy() => FireLevelDestroy(LevelRoot);
 
     void OnAfterWorldReset() => FireLevelFinishReset(LevelRoot);
 

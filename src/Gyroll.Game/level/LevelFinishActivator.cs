@@ -36,18 +36,12 @@ public sealed class LevelFinishActivator : Component
     protected override void OnCreate()
     {
         collider = GetComponent<Collider>();
-        LevelController.LevelReadyEvent += OnLevelReady;
-        LevelController.LevelFinishedBeforeEvent += OnLevelFinishedBefore;
-        EventManager.WorldResetEvent += OnWorldReset;
+        Subscribe(() => LevelController.LevelReadyEvent += OnLevelReady, () => LevelController.LevelReadyEvent -= OnLevelReady);
+        Subscribe(() => LevelController.LevelFinishedBeforeEvent += OnLevelFinishedBefore, () => LevelController.LevelFinishedBeforeEvent -= OnLevelFinishedBefore);
+        Subscribe(() => EventManager.WorldResetEvent += OnWorldReset, () => EventManager.WorldResetEvent -= OnWorldReset);
     }
 
-    protected override void OnDestroy()
-    {
-        LevelController.LevelReadyEvent -= OnLevelReady;
-        LevelController.LevelFinishedBeforeEvent -= OnLevelFinishedBefore;
-        EventManager.WorldResetEvent -= OnWorldReset;
-        Tweens.Kill(this);
-    }
+    protected override void OnDestroy() => Tweens.Kill(this);
 
     void OnLevelReady(Node levelRoot)
     {

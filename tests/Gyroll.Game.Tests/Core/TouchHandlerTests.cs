@@ -189,6 +189,15 @@ public sealed class TouchHandlerTests : GameTestBase
     }
 
     [Fact]
+    public void The_instance_is_looked_up_again_once_the_cached_one_is_gone()
+    {
+        Assert.Same(handler, TouchHandler.GetInstance());
+        Node.DestroyImmediate(handler.Node);
+        var made = new Node(TouchHandler.NodeName).AddComponent<TouchHandler>();
+        Assert.Same(made, TouchHandler.GetInstance());
+    }
+
+    [Fact]
     public void Missing_manager_node_is_logged()
     {
         Node.DestroyImmediate(handler.Node);
