@@ -9,6 +9,7 @@ public sealed class FuzzChecks
     [Theory]
     [InlineData("prefs", "500")]
     [InlineData("level", "200")]
+    [InlineData("recording", "300")]
     public void DamagedFilesLoadWithoutCrashHangOrLoss(string target, string cases)
     {
         var (code, output) = ToolProcess.Run(ToolProcess.BuiltTools, "fuzz", target, cases, "--seed", "11");

@@ -21,7 +21,7 @@ sealed partial class NodeTreeReader
         }
         if (t == typeof(bool)) return ReadBool(e, path);
         if (t == typeof(string)) return ReadString(e, path);
-        if (t == typeof(float)) return (float)ReadNumber(e, path);
+        if (t == typeof(float)) return ReadFloat(e, path);
         if (t == typeof(double)) return ReadNumber(e, path);
         if (t.IsEnum) return ReadEnum(t, e, path);
         if (t.IsPrimitive) return ReadInteger(t, e, path);

@@ -297,6 +297,13 @@ sealed partial class NodeTreeReader
         return Math.Abs(d) <= limit ? d : throw new AssetFormatException(path, $"{Shown(e)} is outside -{limit:G}..{limit:G}");
     }
 
+    /// <summary>As <see cref="ReadNumber"/>, read straight as a float: through a double it could round twice.</summary>
+    static float ReadFloat(JsonElement e, string path, double limit = AssetFormat.MaxMagnitude)
+    {
+        ReadNumber(e, path, limit);
+        return e.GetSingle();
+    }
+
     static object ReadFloatVector(Type t, JsonElement e, string path, double limit = AssetFormat.MaxMagnitude)
     {
         int n = AssetFormat.FloatVectors[t];
@@ -306,7 +313,7 @@ sealed partial class NodeTreeReader
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {
-            f[i] = (float)ReadNumber(item, $"{path}[{i}]", limit);
+            f[i] = ReadFloat(item, $"{path}[{i}]", limit);
             i++;
         }
         return AssetFormat.FromFloats(t, f);

@@ -5,7 +5,7 @@ using Gyroll.Engine.Logging;
 namespace Gyroll.Tools.Fuzz;
 
 /// <summary>
-/// fuzz prefs|level N [--seed S]: mutates valid files N times (truncation, random bytes, wrong kinds,
+/// fuzz prefs|level|recording N [--seed S]: mutates valid files N times (truncation, random bytes, wrong kinds,
 /// huge and non-finite numbers, deep nesting, bad UTF-8 and lone surrogates, cycles, duplicates) and
 /// loads each in this process the way the game does. Prints every crash, hang and lost value with the
 /// case number that repeats it (--case K), and exits 1 on any.
@@ -26,6 +26,7 @@ static class FuzzCommand
     {
         ["prefs"] = () => new PrefsFuzz(),
         ["level"] = () => new LevelFuzz(),
+        ["recording"] = () => new RecordingFuzz(),
     };
 
     public static readonly OptionSet<FuzzOptions> Options =

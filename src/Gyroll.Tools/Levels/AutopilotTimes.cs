@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Gyroll.Engine.Assets;
+using Gyroll.Engine.Storage;
 using Gyroll.Game;
 
 namespace Gyroll.Tools.Levels;
@@ -27,9 +28,7 @@ static class AutopilotTimes
             ["times"] = new JsonObject(times.OrderBy(t => t.Key).Select(t =>
                 KeyValuePair.Create(t.Key.ToString(CultureInfo.InvariantCulture), (JsonNode?)JsonValue.Create(t.Value)))),
         };
-        string temp = FilePath + ".tmp";
-        File.WriteAllText(temp, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
-        File.Move(temp, FilePath, overwrite: true);
+        AtomicFile.WriteAllText(FilePath, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
     }
 
     public static Dictionary<int, float> Read()
