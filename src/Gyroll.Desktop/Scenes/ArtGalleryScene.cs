@@ -15,9 +15,7 @@ sealed class ArtGalleryScene : SandboxScene
 
     public override void Build(Runtime runtime)
     {
-        Sky(SkyBoxes.All[0], 60f, 200f);
-        Sun();
-        Camera(new Vector3(0, 5.5f, -6f), new Vector3(0, 0, 2.5f), 55f);
+        Stage(SkyBoxes.All[0], new Vector3(0, 5.5f, -6f), new Vector3(0, 0, 2.5f), 55f, fogStart: 60f, fogEnd: 200f);
         var cube = Shapes.Cube();
         Texture[] textures = [TrackTextures.Floor, TrackTextures.Conveyor, TrackTextures.Ice, TrackTextures.Metal, TrackTextures.Finish, TrackTextures.Wall];
         for (int i = 0; i < textures.Length; i++)

@@ -17,9 +17,7 @@ sealed class AudioScene : SandboxScene
 
     public override void Build(Runtime runtime)
     {
-        Sky(SkyBoxes.All[3]);
-        Sun();
-        var camera = Camera(new Vector3(0, 6f, -6f), Vector3.Zero);
+        var camera = Stage(SkyBoxes.All[3], new Vector3(0, 6f, -6f), Vector3.Zero);
         camera.Node.AddComponent<AudioListener>();
         Piece("Floor", Shapes.Cube(), Lit("Floor", Color.White, TrackTextures.Floor, 2f), new Vector3(0, -0.25f, 0), new Vector3(10, 0.5f, 10));
 

@@ -18,9 +18,7 @@ sealed class BenchScene : SandboxScene
 
     public override void Build(Runtime runtime)
     {
-        Sky(SkyBoxes.All[0], 40f, 160f);
-        Sun();
-        var camera = Camera(new Vector3(0, 7f, -10f), new Vector3(0, 0, 12f), 60f);
+        var camera = Stage(SkyBoxes.All[0], new Vector3(0, 7f, -10f), new Vector3(0, 0, 12f), 60f, fogStart: 40f, fogEnd: 160f);
         camera.FarClip = 220f;
 
         Material[] materials =

@@ -16,9 +16,7 @@ sealed class ParticleScene : SandboxScene
 
     public override void Build(Runtime runtime)
     {
-        Sky(SkyBoxes.All[2]);
-        Sun();
-        Camera(new Vector3(0, 3.5f, -7f), new Vector3(0, 1.2f, 2f));
+        Stage(SkyBoxes.All[2], new Vector3(0, 3.5f, -7f), new Vector3(0, 1.2f, 2f));
         Piece("Floor", Shapes.Cube(), Lit("Floor", Color.White, TrackTextures.Floor, 2f), new Vector3(0, -0.25f, 2f), new Vector3(8, 0.5f, 8));
 
         var fountain = new Node("Fountain") { LocalPosition = new Vector3(-1.5f, 0, 2f) }.AddComponent<ParticleEmitter>();

@@ -13,9 +13,7 @@ sealed class PiecesOverviewScene : SandboxScene
 
     public override void Build(Runtime runtime)
     {
-        Sky(SkyBoxes.All[0], fogStart: 120f, fogEnd: 320f);
-        Sun();
-        Camera(new Vector3(30, 34, 30), new Vector3(0, 0, 78), 72f);
+        Stage(SkyBoxes.All[0], new Vector3(30, 34, 30), new Vector3(0, 0, 78), 72f, fogStart: 120f, fogEnd: 320f);
         var level = PiecesCourse.Build(runtime);
         LevelController.FireLevelReady(level);
     }

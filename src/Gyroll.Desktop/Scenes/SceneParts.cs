@@ -22,6 +22,16 @@ static class SceneParts
         return node;
     }
 
+    /// <summary>The opening the scenes share: a sky with its fog, the sun and the main camera at
+    /// <paramref name="cameraAt"/> looking at <paramref name="lookAt"/>.</summary>
+    public static Camera Stage(SkyBox sky, Vector3 cameraAt, Vector3 lookAt, float fov = 60f,
+        float fogStart = 35f, float fogEnd = 150f, Vector3? sun = null)
+    {
+        Sky(sky, fogStart, fogEnd);
+        Sun(sun);
+        return Camera(cameraAt, lookAt, fov);
+    }
+
     /// <summary>A camera at <paramref name="position"/> looking at <paramref name="target"/>, tagged main.</summary>
     public static Camera Camera(Vector3 position, Vector3 target, float fov = 60f)
     {

@@ -16,9 +16,7 @@ sealed class SkyScene : SandboxScene
 
     public override void Build(Runtime runtime)
     {
-        Sky(SkyBoxes.All[0], 30f, 120f);
-        Sun(new Vector3(25, 20, 0));
-        Camera(new Vector3(0, 3f, -6f), new Vector3(0, 4f, 10f), 65f);
+        Stage(SkyBoxes.All[0], new Vector3(0, 3f, -6f), new Vector3(0, 4f, 10f), 65f, fogStart: 30f, fogEnd: 120f, sun: new Vector3(25, 20, 0));
         var floor = Lit("Floor", Color.White, TrackTextures.Floor);
         for (int i = 0; i < 30; i++)
             Piece("FloorBlock", Shapes.Cube(), floor, new Vector3(MathF.Sin(i * 0.3f) * 3f, -0.25f + i * 0.1f, i * 2f), new Vector3(3, 0.5f, 2));

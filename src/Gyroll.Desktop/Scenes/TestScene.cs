@@ -22,9 +22,7 @@ sealed class TestScene : SandboxScene
 
     public override void Build(Runtime runtime)
     {
-        Sky(SkyBoxes.All[0]);
-        Sun();
-        Camera(new Vector3(0, 4.2f, -7.5f), new Vector3(0, 0.6f, 4f), 58f);
+        Stage(SkyBoxes.All[0], new Vector3(0, 4.2f, -7.5f), new Vector3(0, 0.6f, 4f), 58f);
 
         var floor = Lit("Floor", Color.White, TrackTextures.Floor);
         floor.MainTextureScale = new Vector2(3f, 1f);

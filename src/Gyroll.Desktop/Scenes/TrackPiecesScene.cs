@@ -13,9 +13,7 @@ sealed class TrackPiecesScene : SandboxScene
 
     public override void Build(Runtime runtime)
     {
-        Sky(SkyBoxes.All[0], 80f, 260f);
-        Sun();
-        Camera(new Vector3(14, 14, -8), new Vector3(0, 2, 22), 55f);
+        Stage(SkyBoxes.All[0], new Vector3(14, 14, -8), new Vector3(0, 2, 22), 55f, fogStart: 80f, fogEnd: 260f);
 
         var b = new LevelBuilder(runtime);
         b.Then(p => PieceFactory.Floor(p, 4, 8, margins: true), start: Vector3.Zero);
