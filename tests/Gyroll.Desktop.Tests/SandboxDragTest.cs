@@ -19,11 +19,13 @@ public sealed partial class SandboxDragTest
         string home = Directory.CreateTempSubdirectory("gyroll-drag").FullName;
         File.Copy(Path.Combine(GameProcess.RepoRoot(), "tests", "Gyroll.Desktop.Tests", "asoundrc-null"), Path.Combine(home, ".asoundrc"), true);
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { GamePath(), "--sandbox", "--frames", "480", "--data", Path.Combine(home, "data") }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { GamePath(), "--sandbox", "--frames", "600", "--data", Path.Combine(home, "data") }) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["HOME"] = home;
         using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
+        game.BeginOutputReadLine();
         var errors = game.StandardError.ReadToEndAsync();
 
         string? window = null;
@@ -33,7 +35,11 @@ public sealed partial class SandboxDragTest
             if (window == null) Thread.Sleep(100);
         }
         Assert.True(window != null, "the game window did not appear");
-        Thread.Sleep(2500); // the game places the ball at the start after 0.2 s, then the camera settles
+        // the drag starts once the ball rests at the start, however slowly a loaded machine gets there
+        var ready = Stopwatch.StartNew();
+        while (!lines.Any(l => l.Contains("Ball: position") && l.Contains("state ReadyToStart")) && !game.HasExited && ready.Elapsed < TimeSpan.FromSeconds(90))
+            Thread.Sleep(100);
+        Thread.Sleep(500); // the camera settles behind the ball
 
         // press low in the window, drag up the screen in small relative steps, release
         XdoTool(display.Name, $"mousemove --window {window} 270 760");
@@ -47,11 +53,11 @@ public sealed partial class SandboxDragTest
         }
         XdoTool(display.Name, "mouseup 1");
 
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
         bool exited = true;
         try { await game.WaitForExitAsync(timeout.Token); }
         catch (OperationCanceledException) { exited = false; game.Kill(true); }
-        string log = await output + await errors;
+        string log = string.Join("\n", lines) + await errors;
         Assert.True(exited && game.ExitCode == 0, $"game exit {(exited ? game.ExitCode : -1)}:\n{log}");
 
         var positions = BallLine().Matches(log).Select(m => new Vector3(Parse(m, 1), Parse(m, 2), Parse(m, 3))).ToList();
