@@ -68,10 +68,10 @@ sealed class DesktopHost
             }
             PushScreen();
             if (!fixedStep) ApplyFrameRateTarget();
-            input.Feed(runtime.Input, frame);
-            autopilot.BeforeFrame(runtime);
-            BeforeFrame?.Invoke(runtime);
+            input.Feed(runtime.Input, frame, withPointer: !autopilot.Steering);
             float frameTime = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            autopilot.BeforeFrame(runtime, frameTime);
+            BeforeFrame?.Invoke(runtime);
             runtime.Frame(frameTime);
             audio.Update(frameTime);
 

@@ -20,7 +20,8 @@ sealed class InputFeeder(IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<Scri
 
     readonly TouchPoint[] points = new TouchPoint[10];
 
-    public void Feed(InputState input, int frame)
+    /// <summary>With <paramref name="withPointer"/> false the mouse is left to someone else (the autopilot's finger).</summary>
+    public void Feed(InputState input, int frame, bool withPointer = true)
     {
         int height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
@@ -41,10 +42,13 @@ sealed class InputFeeder(IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<Scri
             }
             else if (frame == d.LastFrame + 1) mouse = new Vector2(d.X2, d.Y2);
 
-        input.SetMousePosition(new Vector2(mouse.X, height - mouse.Y));
-        input.SetMouseButton(EngineButton.Left, left);
-        input.SetMouseButton(EngineButton.Right, Raylib.IsMouseButtonDown(RlButton.Right));
-        input.SetMouseButton(EngineButton.Middle, Raylib.IsMouseButtonDown(RlButton.Middle));
+        if (withPointer)
+        {
+            input.SetMousePosition(new Vector2(mouse.X, height - mouse.Y));
+            input.SetMouseButton(EngineButton.Left, left);
+            input.SetMouseButton(EngineButton.Right, Raylib.IsMouseButtonDown(RlButton.Right));
+            input.SetMouseButton(EngineButton.Middle, Raylib.IsMouseButtonDown(RlButton.Middle));
+        }
         foreach (var (key, raylib) in keyMap) input.SetKey(key, Raylib.IsKeyDown(raylib));
 
         int real = Raylib.GetTouchPointCount();

@@ -28,12 +28,7 @@ public sealed partial class SandboxDragTest
         game.BeginOutputReadLine();
         var errors = game.StandardError.ReadToEndAsync();
 
-        string? window = null;
-        for (int i = 0; i < 150 && window == null && !game.HasExited; i++)
-        {
-            window = XdoTool(display.Name, "search --name Gyroll").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            if (window == null) Thread.Sleep(100);
-        }
+        string? window = XdoTool.FindWindow(display.Name, game, 15);
         Assert.True(window != null, "the game window did not appear");
         // the drag starts once the ball rests at the start, however slowly a loaded machine gets there
         var ready = Stopwatch.StartNew();
@@ -42,16 +37,16 @@ public sealed partial class SandboxDragTest
         Thread.Sleep(500); // the camera settles behind the ball
 
         // press low in the window, drag up the screen in small relative steps, release
-        XdoTool(display.Name, $"mousemove --window {window} 270 760");
+        XdoTool.Run(display.Name, $"mousemove --window {window} 270 760");
         Thread.Sleep(200);
-        XdoTool(display.Name, "mousedown 1");
+        XdoTool.Run(display.Name, "mousedown 1");
         Thread.Sleep(200);
         for (int i = 0; i < 10; i++)
         {
-            XdoTool(display.Name, "mousemove_relative -- 0 -30");
+            XdoTool.Run(display.Name, "mousemove_relative -- 0 -30");
             Thread.Sleep(60);
         }
-        XdoTool(display.Name, "mouseup 1");
+        XdoTool.Run(display.Name, "mouseup 1");
 
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
         bool exited = true;
@@ -74,17 +69,6 @@ public sealed partial class SandboxDragTest
     private static partial Regex BallLine();
 
     static float Parse(Match m, int group) => float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
-
-    static string XdoTool(string display, string arguments)
-    {
-        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in arguments.Split(' ')) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        string text = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(5000);
-        return text;
-    }
 
     static string GamePath()
     {

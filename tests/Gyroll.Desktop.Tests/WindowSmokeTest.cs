@@ -71,7 +71,7 @@ static class GameProcess
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    static string GamePath()
+    public static string GamePath()
     {
         // the test binaries sit in tests/Gyroll.Desktop.Tests/bin/<Configuration>/net10.0
         string configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;

@@ -1,0 +1,60 @@
+using System.Text.Json.Nodes;
+
+namespace Gyroll.Desktop.Tests;
+
+/// <summary>
+/// The whole loop in a real window, driven only by xdotool (pointer and keys), each step checked in
+/// the game's log: from a fresh data folder the loading bar gives way to the menu over level 0, a drag
+/// starts play, P pauses and resumes, a fall costs a heart and the ball comes back after the fade,
+/// the finish dialog pays its multiplier and the menu opens over level 1. A second run with one life
+/// left reaches the no-lives dialog after a fall. To reach the finish, F8 hands the steering to the autopilot.
+/// </summary>
+public sealed class GameFlowWindowTest
+{
+    [WindowFact("xdotool")]
+    public void Menu_play_pause_fall_finish_and_out_of_lives_in_a_window()
+    {
+        using var display = TestDisplay.Open();
+        string home = Directory.CreateTempSubdirectory("gyroll-flow").FullName;
+        string data = Path.Combine(home, "data");
+
+        using (var game = GameWindow.Start(display.Name, home, "--data", data))
+        {
+            int at = game.WaitFor("ResoucesLoader -> Load2 : loading finished");
+            at = game.WaitFor("UserInterface -> StartLevel : menu over level 0", at);
+
+            game.Drag(270, 520, 0, -240);
+            at = game.WaitFor("UserInterface -> PlayGame2 : playing level 0", at);
+
+            game.Key("p");
+            at = game.WaitFor("UserInterface -> OnButtonPause : paused", at);
+            game.Key("p");
+            at = game.WaitFor("DialogPause -> CloseDialog : resumed", at);
+
+            // roll back off the start pad
+            at = game.Until(() => game.Drag(270, 420, 0, 300), "mang con lai 4", at);
+            at = game.WaitFor("UserInterface -> FinishRespawn : ball at its spawn, lives 4", at, 60);
+
+            game.Key("F8");
+            at = game.WaitFor("UserInterface -> ShowFinish : finish dialog, level 0", at, 240);
+            at = game.Until(() => game.Key("Return"), "DialogFinish -> BonusAds : x", at);
+            at = game.Until(() => game.Key("Return"), "UserInterface -> StartLevel : menu over level 1", at, eachSeconds: 15);
+        }
+
+        SetLives(Path.Combine(data, "prefs.json"), 1);
+        using (var game = GameWindow.Start(display.Name, home, "--data", data))
+        {
+            int at = game.WaitFor("UserInterface -> StartLevel : menu over level 1");
+            game.Until(() => game.Drag(270, 420, 0, 300), "Respawn Canceled - showing no lives dialog", at);
+        }
+        Directory.Delete(home, true);
+    }
+
+    // the game's own preferences file, with the lives balance changed as a player's earlier runs would leave it
+    static void SetLives(string prefsFile, int lives)
+    {
+        var prefs = JsonNode.Parse(File.ReadAllText(prefsFile))!;
+        prefs["values"]!["kLives"] = new JsonObject { ["int"] = lives };
+        File.WriteAllText(prefsFile, prefs.ToJsonString());
+    }
+}
