@@ -65,16 +65,36 @@ sealed class TestDisplay : IDisposable
                 why = "Xvfb could not be started (" + e.Message + "); run scripts/setup.sh";
                 return null;
             }
-            for (int i = 0; i < 50 && !p.HasExited; i++)
+            // Only our own server's lock counts: when a run beside this one took the number first, its
+            // socket is there too, and its windows are not ours to find and drag in.
+            for (int i = 0; i < 100 && !p.HasExited; i++)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new TestDisplay($":{n}", p);
+                if (HoldsLock(n, p.Id) && File.Exists($"/tmp/.X11-unix/X{n}")) return new TestDisplay($":{n}", p);
                 Thread.Sleep(100);
             }
-            if (!p.HasExited) return new TestDisplay($":{n}", p);
+            if (!p.HasExited)
+            {
+                p.Kill();
+                p.WaitForExit(2000);
+                why = $"Xvfb :{n} did not take its display";
+                continue;
+            }
             why = $"Xvfb :{n} exited with {p.ExitCode}: {p.StandardError.ReadToEnd().Trim()}";
         }
         why ??= "no free display number for Xvfb";
         return null;
+    }
+
+    static bool HoldsLock(int display, int pid)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out int holder) && holder == pid;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()

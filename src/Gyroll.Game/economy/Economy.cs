@@ -47,29 +47,30 @@ public sealed partial class Economy : Component
     /// <summary>Subscribed by the finish dialog; nothing raises it on this platform.</summary>
     public static event SharingFinishedHandler? SharingFinishedEvent;
 
-    public EconomyCounters counters = new();
-    public LevelData[] userLevelData = [];
-    public TutorialLevelData[] userTutorialLevelData = [];
-    public int bonusStartPoints;
-    public string applicationVersion = "";
-    public DateTime dateOfFirstLaunch;
-    public bool versionChanged;
-    public int totalPlayTime;
-    public List<int> arenasUnlockedAtLevelFinish = new();
+    // all of it is the player's state, loaded from the store: none of it belongs in an asset
+    [NotSerialized] public EconomyCounters counters = new();
+    [NotSerialized] public LevelData[] userLevelData = [];
+    [NotSerialized] public TutorialLevelData[] userTutorialLevelData = [];
+    [NotSerialized] public int bonusStartPoints;
+    [NotSerialized] public string applicationVersion = "";
+    [NotSerialized] public DateTime dateOfFirstLaunch;
+    [NotSerialized] public bool versionChanged;
+    [NotSerialized] public int totalPlayTime;
+    [NotSerialized] public List<int> arenasUnlockedAtLevelFinish = new();
     [NotSerialized] public EconomyVariableSettings currentSettings = new(PrefKeys.EconomySettingsPrefix);
     [NotSerialized] public EconomyVariableSettings? newSettings;
-    public DateTime dateOfLastAdShown;
-    public DateTime dateAppReceivedFocus;
-    public int playTimeInMinutesAtLastRewardedVideo;
-    public int livesSpentPerCheckPoint;
+    [NotSerialized] public DateTime dateOfLastAdShown;
+    [NotSerialized] public DateTime dateAppReceivedFocus;
+    [NotSerialized] public int playTimeInMinutesAtLastRewardedVideo;
+    [NotSerialized] public int livesSpentPerCheckPoint;
     [NotSerialized] public NotificationsManager? notificationsManager;
     [NotSerialized] public EconomyPlayTimeTimer? playTimeTimer;
-    public int lastCheckPoint = -1;
-    public int currentCheckPoint;
-    public bool levelStarted;
-    public int recordAttemptCount;
-    public bool recordAttemptInProgress;
-    public float recordAttemptRecord = -1;
+    [NotSerialized] public int lastCheckPoint = -1;
+    [NotSerialized] public int currentCheckPoint;
+    [NotSerialized] public bool levelStarted;
+    [NotSerialized] public int recordAttemptCount;
+    [NotSerialized] public bool recordAttemptInProgress;
+    [NotSerialized] public float recordAttemptRecord = -1;
 
     public static bool hasInstance => instance.IsAlive();
     static Economy? Live => instance.IsAlive() ? instance : null;
@@ -204,7 +205,8 @@ public sealed partial class Economy : Component
 
     public static void Save() => Live?.SaveInfoToPrefs();
 
-    internal static void FireSharingFinishedEvent(bool success) => SharingFinishedEvent?.Invoke(success);
+    /// <summary>A share finished; a sharing service would call it (there is none on this platform).</summary>
+    public static void FireSharingFinishedEvent(bool success) => SharingFinishedEvent?.Invoke(success);
 
     // ---- lifecycle ----------------------------------------------------------------------------------
 
