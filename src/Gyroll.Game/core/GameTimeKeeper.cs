@@ -22,8 +22,7 @@ public sealed class GameTimeKeeper : Component
         paused = 2,
     }
 
-    static GameTimeKeeper? instance;
-    static Node? parentObject;
+    static readonly SceneInstance<GameTimeKeeper> instance = new(NodeName, warnWhenMissing: false);
 
     public float gameTimeLimit = 3599.99f;
     public TimerState sessionTimerState = TimerState.reset;
@@ -32,13 +31,7 @@ public sealed class GameTimeKeeper : Component
     /// <summary>Real-time clock reading when the current run started.</summary>
     public float sessionTimeStart;
 
-    public static GameTimeKeeper GetInstance()
-    {
-        if (instance.IsAlive()) return instance!;
-        parentObject = Node.Find(NodeName) ?? new Node(NodeName);
-        instance = parentObject.GetComponent<GameTimeKeeper>() ?? parentObject.AddComponent<GameTimeKeeper>();
-        return instance;
-    }
+    public static GameTimeKeeper GetInstance() => instance.GetOrCreate();
 
     public void ResetTimer()
     {
@@ -92,14 +85,5 @@ public sealed class GameTimeKeeper : Component
         return minutes.ToString("00") + ":" + seconds.ToString("00") + "." + hundreds.ToString("00");
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    internal static void Reset()
-    {
-        instance = null;
-        parentObject = null;
-    }
+    internal static void Reset() => instance.Reset();
 }

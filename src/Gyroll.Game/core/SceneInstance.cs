@@ -8,7 +8,7 @@ namespace Gyroll.Game;
 /// by the node's name on first use, and again whenever the cached one is gone (destroyed, or left in a
 /// runtime that ended). The class-wide GetInstance() operations stand on it.
 /// </summary>
-public sealed class SceneInstance<T>(string nodeName, bool warnWhenMissing) where T : Component
+public sealed class SceneInstance<T>(string nodeName, bool warnWhenMissing) where T : Component, new()
 {
     T? instance;
 
@@ -21,6 +21,15 @@ public sealed class SceneInstance<T>(string nodeName, bool warnWhenMissing) wher
         ParentObject = Node.Find(nodeName);
         instance = ParentObject?.GetComponent<T>();
         if (instance == null && warnWhenMissing) Log.Warning("WTF : no instance found for " + typeof(T).Name);
+        return instance;
+    }
+
+    /// <summary>As <see cref="Get"/>, making the node and its component when the scene has none.</summary>
+    public T GetOrCreate()
+    {
+        if (instance.IsAlive()) return instance!;
+        ParentObject = Node.Find(nodeName) ?? new Node(nodeName);
+        instance = ParentObject.GetComponent<T>() ?? ParentObject.AddComponent<T>();
         return instance;
     }
 

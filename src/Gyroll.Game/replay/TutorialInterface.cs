@@ -12,8 +12,7 @@ public sealed class TutorialInterface : Component
 {
     public const string NodeName = "Tutorial Canvas";
 
-    static TutorialInterface? instance;
-    static Node? parentObject;
+    static readonly SceneInstance<TutorialInterface> instance = new(NodeName, warnWhenMissing: false);
 
     [NotSerialized] public TutorialTouchView? touchView;
     [NotSerialized] public TutorialRecordControl? recordControl;
@@ -22,13 +21,7 @@ public sealed class TutorialInterface : Component
     public static GameRecorder? Recorder => GetInstance()?.recordControl?.gameRecorder;
     public static GameRecorderPlayer? Player => GetInstance()?.recordControl?.gameRecorderPlayer;
 
-    public static TutorialInterface? GetInstance()
-    {
-        if (instance.IsAlive()) return instance;
-        parentObject = Node.Find(NodeName);
-        instance = parentObject?.GetComponent<TutorialInterface>();
-        return instance;
-    }
+    public static TutorialInterface? GetInstance() => instance.Get();
 
     /// <summary>The development key that shows or hides the record panel's buttons.</summary>
     public const Key PanelKey = Key.F7;
@@ -40,10 +33,6 @@ public sealed class TutorialInterface : Component
         if (Input.State.GetKeyDown(PanelKey)) SetActive(true, !(recordControl?.showControlsButtons ?? false), true);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     public static void ShowSwipe(Vector3 startPos, Vector3 endPos, float duration, bool showHand) =>
         GetInstance()?.touchView?.ShowSwipe(startPos, endPos, duration, showHand);
@@ -70,7 +59,6 @@ public sealed class TutorialInterface : Component
 
     internal static void Reset()
     {
-        instance = null;
-        parentObject = null;
+        instance.Reset();
     }
 }

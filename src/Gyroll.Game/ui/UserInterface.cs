@@ -17,7 +17,7 @@ public sealed partial class UserInterface : Component
 {
     public const string NodeName = "UI";
 
-    static UserInterface? instance;
+    static readonly SceneInstance<UserInterface> instance = new(NodeName, warnWhenMissing: false);
     static bool caughtByElement;
 
     /// <summary>A touch has been taken by an interface element (or began on a control); the ball ignores it.</summary>
@@ -66,12 +66,7 @@ public sealed partial class UserInterface : Component
     public int numberCheckPoint;
     [NotSerialized] public Node? checkpointSkip;
 
-    public static UserInterface? GetInstance()
-    {
-        if (instance.IsAlive()) return instance;
-        instance = Node.Find(NodeName)?.GetComponent<UserInterface>();
-        return instance;
-    }
+    public static UserInterface? GetInstance() => instance.Get();
 
     public static void TouchCatch(bool catched) => caughtByElement = catched;
 
@@ -106,7 +101,6 @@ public sealed partial class UserInterface : Component
         Game.GameStateChangedEvent -= OnGameStateChanged;
         Game.CheckpointActivatedEvent -= OnCheckpointActivated;
         Economy.LivesChangedEvent -= OnLivesChanged;
-        if (instance == this) instance = null;
     }
 
     protected override void OnUpdate()
@@ -138,7 +132,7 @@ public sealed partial class UserInterface : Component
 
     internal static void Reset()
     {
-        instance = null;
+        instance.Reset();
         caughtByElement = false;
     }
 }
