@@ -59,9 +59,10 @@ sealed class RendererFingerTrail
             if (starts[at]) continue;
             float fade = 1f - (time - times[at]) / Life;
             if (fade <= 0f) continue;
-            var colour = new Color((byte)255, (byte)255, (byte)255, (byte)(255 * Opacity * fade));
             float width = Width * (0.4f + 0.6f * fade);
-            Raylib.DrawLineEx(points[before], points[at], width, colour);
+            // a soft dark edge under a white core: the trail reads over the white ball and the bright sky alike
+            Raylib.DrawLineEx(points[before], points[at], width * 1.6f, new Color((byte)20, (byte)50, (byte)110, (byte)(255 * Opacity * 0.45f * fade)));
+            Raylib.DrawLineEx(points[before], points[at], width, new Color((byte)255, (byte)255, (byte)255, (byte)(255 * Opacity * fade)));
         }
     }
 }
