@@ -24,6 +24,8 @@ public sealed partial class Audio : Component
     public enum MusicMode { unknown = 0, menu = 1, game = 2 }
 
     static Audio? instance;
+    /// <summary>The running service's object.</summary>
+    public static Node? parentObject;
     static bool _isEnabledSound = true, _isEnabledMusic = true;
     /// <summary>The object whose position the audio object copies each frame (the ball).</summary>
     public static Node? followTarget;
@@ -84,6 +86,7 @@ public sealed partial class Audio : Component
     {
         if (instance.IsAlive()) return instance;
         instance = Node.Find(NodeName)?.GetComponent<Audio>();
+        parentObject = instance?.Node;
         if (instance == null) Log.Warning("NO AUDIO !");
         return instance;
     }
@@ -141,6 +144,7 @@ public sealed partial class Audio : Component
         }
         if (instance.IsAlive()) return;
         instance = this;
+        parentObject = Node;
         // read at once, so a sound asked for before the first frame already obeys the switches
         _isEnabledSound = UserPrefs.getBool(SoundKey, true);
         _isEnabledMusic = UserPrefs.getBool(MusicKey, true);
@@ -218,12 +222,15 @@ public sealed partial class Audio : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        parentObject = null;
     }
 
     internal static void Reset()
     {
         instance = null;
+        parentObject = null;
         followTarget = null;
         _isEnabledSound = _isEnabledMusic = true;
     }

@@ -209,4 +209,17 @@ public sealed class AudioTests : BallTestBase
         Audio.GetInstance()!.sourceFx!.DrainOneShots((_, clip, _) => played.Add(clip.Name));
         Assert.Equal([GameSounds.Button.Name], played);
     }
+
+    [Fact]
+    public void A_second_audio_service_made_later_removes_itself()
+    {
+        BuildGame();
+        var first = Audio.GetInstance()!;
+        Assert.Equal(Audio.RunningName, first.Node.Name);
+        var copy = new Node(Audio.NodeName).AddComponent<Audio>();
+        RunFrames(1);
+        Assert.True(copy.IsDestroyed);
+        Assert.Same(first, Audio.GetInstance());
+        Assert.Same(first.Node, Audio.parentObject);
+    }
 }
