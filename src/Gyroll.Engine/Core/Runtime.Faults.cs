@@ -12,6 +12,7 @@ public sealed partial class Runtime
     internal void SwitchOff(Component c, Exception e, string phase)
     {
         SwitchedOffCount++;
+        c.faulted = true;
         string where = e.StackTrace?.Split('\n', 2)[0].Trim() ?? "";
         Log.Error($"Runtime -> {phase} : {c.GetType().Name} on \"{c.Node.Path}\" threw {e.GetType().Name}: {e.Message} ({where}); the component is switched off");
         try

@@ -16,6 +16,8 @@ public abstract partial class Component
 {
     bool enabled = true;
     internal bool created, started, live;
+    /// <summary>Switched off because one of its methods threw; it is called no more.</summary>
+    internal bool faulted;
     internal readonly int[] slots = { -1, -1, -1 };
 
     public Node Node { get; internal set; } = null!;

@@ -47,8 +47,9 @@ public abstract class ControllerGeneric : Component
     /// no controller left to prepare. The stored level stays the authoring form.</summary>
     public static void PrepareForPlay(Node level)
     {
+        // a piece that fails to turn itself into its runtime form is switched off; the rest of the level still plays
         foreach (var controller in level.GetComponentsInChildren<ControllerGeneric>(includeInactive: true))
-            if (!controller.IsDestroyed) controller.OnLevelInPlace(level);
+            if (!controller.IsDestroyed) Contained.Call(controller, () => controller.OnLevelInPlace(level), "PrepareForPlay");
     }
 
     public virtual void OnLevelReady(Node levelRoot) { }

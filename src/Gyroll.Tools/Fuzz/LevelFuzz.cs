@@ -121,6 +121,9 @@ sealed class LevelFuzz : FuzzTarget
     (string, bool) ReplaceNumber(Random random, JsonObject doc, string[] values, out string raw)
     {
         var numbers = Leaves(doc).Where(l => l.Value.GetValueKind() == System.Text.Json.JsonValueKind.Number && !Equals(l.Key, "id")).ToList();
+        // half the time a piece's own parameter (a length, a count, a speed) rather than any number of the file
+        var parameters = numbers.Where(l => l.Parent is JsonObject { Parent: JsonObject component } && component.ContainsKey("type")).ToList();
+        if (parameters.Count > 0 && random.Next(2) == 0) numbers = parameters;
         var (parent, key, _) = random.Pick(numbers);
         raw = random.Pick(values);
         Set(parent, key, JsonValue.Create(Raw));

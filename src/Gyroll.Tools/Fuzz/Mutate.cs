@@ -72,6 +72,8 @@ static class Mutate
     [
         "\"NaN\"", "\"Infinity\"", "\"-Infinity\"", "\"nan\"", "1e30", "-1e30", "1e308", "1e400", "-1e400", "2147483648", "-2147483649",
         "9223372036854775808", "5.5", "-1", "0", "1e-400", new string('9', 1000), "\"7\"", "true", "null", "[]", "{}",
+        // in range for a reader, absurd for a piece: what a game must survive by itself
+        "999999", "-999999", "100000", "1e-30", "-0.0001", "2147483647", "-2147483648", "65535",
     ];
 
     /// <summary>Text that a reader must not choke on: lone surrogates (escaped), controls, a long run.</summary>

@@ -90,4 +90,36 @@ public sealed class FaultIsolationTests : EngineTestBase
         Assert.Equal(10, counter.Updates);
         Assert.Contains("a routine of Looper on \"Spinner\" threw InvalidOperationException: routine broke", Assert.Single(log.Of(LogLevel.Error)));
     }
+
+    sealed class Listener : Component
+    {
+        public bool Throws;
+        public int Heard;
+
+        public void OnSignal(int value)
+        {
+            Heard++;
+            if (Throws) throw new ArgumentException("bad value " + value);
+        }
+    }
+
+    [Fact]
+    public void AnEventHandlerThatThrowsSwitchesOffOnlyItsComponentAndIsNotCalledAgain()
+    {
+        using var log = new LogCapture();
+        var level = new Node("LEVEL");
+        var bad = new Node("Ramp", level).AddComponent<Listener>();
+        bad.Throws = true;
+        var good = new Node("Floor", level).AddComponent<Listener>();
+        Action<int>? signal = bad.OnSignal;
+        signal += good.OnSignal;
+        RunFrames(1);
+
+        Contained.Raise(signal, h => h(1), "SignalEvent");
+        Contained.Raise(signal, h => h(2), "SignalEvent");
+
+        Assert.Equal((1, 2), (bad.Heard, good.Heard));
+        Assert.False(bad.Enabled);
+        Assert.Contains("Runtime -> SignalEvent : Listener on \"LEVEL/Ramp\" threw ArgumentException: bad value 1", Assert.Single(log.Of(LogLevel.Error)));
+    }
 }
