@@ -60,6 +60,21 @@ public sealed class StoredKeysTests : EconomyTestBase
     }
 
     [Fact]
+    public void Bad_tutorial_arena_and_date_values_are_logged_by_key_and_the_rest_loads()
+    {
+        UserPrefs.setString(PrefKeys.TutorialLevelData, "0;True;True|1;maybe;True");
+        UserPrefs.setString(PrefKeys.ArenasUnlockedAtLevelFinish, "3,x,9");
+        UserPrefs.setString(PrefKeys.DateOfFirstLaunch, "the day before yesterday");
+        using var log = new LogCapture();
+        var economy = StartEconomy();
+        Assert.Equal(2, E.totalPoints);
+        Assert.Equal([3, 9], economy.arenasUnlockedAtLevelFinish);
+        Assert.Equal(Noon.Date, economy.dateOfFirstLaunch);
+        foreach (var key in (string[])[PrefKeys.TutorialLevelData, PrefKeys.ArenasUnlockedAtLevelFinish, PrefKeys.DateOfFirstLaunch])
+            Assert.Contains(log.Lines, l => l.Text.Contains(key));
+    }
+
+    [Fact]
     public void Tutorial_and_level_lists_round_trip()
     {
         TutorialLevelData[] tutorial = [new() { id = 0, started = true, finished = true }, new() { id = 1, startedVideo = true }];
