@@ -28,6 +28,8 @@ public sealed class GameRecorderPlayer : Component
     public string assetPath = "";
     public bool loadFromResources;
     public bool resumeAfterPlay = true;
+    /// <summary>Play begins (the level timer starts) where the record says it began; off for a demonstration.</summary>
+    public bool startsPlay = true;
     [NotSerialized] public GameRecord? record;
     public bool isAvailable;
     public bool isPlaying;
@@ -148,7 +150,7 @@ public sealed class GameRecorderPlayer : Component
     {
         if (gameStartDone) return;
         gameStartDone = true;
-        if (!ball.initState) return;
+        if (!startsPlay || !ball.initState) return;
         ball.initState = false;
         BallBehaviour.FireBallFirstMoveEvent();
     }

@@ -22,6 +22,7 @@ public static class TutorialCanvas
         canvas.SortOrder = SortOrder;
         canvas.MatchWidthOrHeight = 0.5f;
         var tutorial = node.AddComponent<TutorialInterface>();
+        node.AddComponent<TutorialDemo>();
         tutorial.touchView = BuildTouchView(canvas);
         tutorial.recordControl = BuildRecordControl(node);
         return tutorial;

@@ -24,7 +24,7 @@ public sealed class DialogFinish : GenericDialog
     bool paid;
     int shownMultiplier = -1, shownCoins = -1;
 
-    [NotSerialized] public UiText? titleLabelMenu, coinInLevel, textbtnAds, textBonus, levelTitle, timeLabel;
+    [NotSerialized] public UiText? titleLabelMenu, coinInLevel, textbtnAds, textBonus, levelTitle, timeLabel, ghostLabel;
     [NotSerialized] public UiRect? uiElement;
     [NotSerialized] public Node? reward, thanhBonus, recordAnimationOrigin;
     [NotSerialized] public GenericButton? buttonAds, buttonMenu;
@@ -34,8 +34,9 @@ public sealed class DialogFinish : GenericDialog
     {
         var d = DialogShell.Create<DialogFinish>(parent, "Dialog Finish", new Vector2(860, 940), "COMPLETE!", UiPalette.Green, out _);
         d.ui = ui;
-        d.levelTitle = DialogShell.Text(d.Node, "Level", "LEVEL 1", 60, new Vector2(0, 300), new Vector2(700, 80));
-        d.timeLabel = DialogShell.Text(d.Node, "Time", "", 44, new Vector2(0, 225), new Vector2(700, 60));
+        d.levelTitle = DialogShell.Text(d.Node, "Level", "LEVEL 1", 60, new Vector2(0, 305), new Vector2(700, 80));
+        d.timeLabel = DialogShell.Text(d.Node, "Time", "", 44, new Vector2(0, 240), new Vector2(700, 60));
+        d.ghostLabel = DialogShell.Text(d.Node, "Ghost", "", 32, new Vector2(0, 192), new Vector2(700, 40));
         Icon(d.Node, "Coin", UiIcon.Coin, 110, UiPalette.Gold, new Vector2(-90, 120));
         d.coinInLevel = Title(d.Node, "Coins", "+ 0", 86, UiPalette.Orange.Lip);
         d.coinInLevel.Rect.Place(Centre, new Vector2(320, 110), new Vector2(90, 120));
@@ -100,6 +101,7 @@ public sealed class DialogFinish : GenericDialog
         defaultButton = buttonAds;
         levelTitle!.Text = UserInterface.LevelText(levelNumber);
         timeLabel!.Text = "TIME " + Game.levelTime.ToString("0.00", CultureInfo.InvariantCulture) + " s";
+        ghostLabel!.Text = GhostRun.ComparisonText();
     }
 
     void UpdateData()

@@ -20,7 +20,7 @@ public sealed class DialogSetting : GenericDialog
 
     public static DialogSetting Build(Node parent, UserInterface ui)
     {
-        var d = DialogShell.Create<DialogSetting>(parent, "Dialog Setting", new Vector2(820, 900), "SETTINGS", UiPalette.Blue, out _);
+        var d = DialogShell.Create<DialogSetting>(parent, "Dialog Setting", new Vector2(820, 960), "SETTINGS", UiPalette.Blue, out _);
         d.ui = ui;
         d.buttonSound = d.AddSwitchRow("Sound", UiIcon.Sound, () => UiSound.SoundOn, ui.OnButtonSound);
         d.buttonMusic = d.AddSwitchRow("Music", UiIcon.Music, () => UiSound.MusicOn, ui.OnButtonMusic);
@@ -30,12 +30,18 @@ public sealed class DialogSetting : GenericDialog
             UiSound.Button();
             d.RefreshSwitches();
         });
-        d.privacy = Button(d.Node, "Privacy", "PRIVACY", UiPalette.White, new Vector2(330, 110), new Vector2(-190, -340));
+        d.AddSwitchRow("Ghost Run", UiIcon.Ghost, () => GhostRun.ghostsOn, () =>
+        {
+            GhostRun.ghostsOn = !GhostRun.ghostsOn;
+            UiSound.Button();
+            d.RefreshSwitches();
+        });
+        d.privacy = Button(d.Node, "Privacy", "PRIVACY", UiPalette.White, new Vector2(330, 110), new Vector2(-190, -370));
         d.privacy.Clicked += d.OnButtonPrivacy;
-        d.buttonPlay = Button(d.Node, "Ok", "OK", UiPalette.Green, new Vector2(330, 130), new Vector2(190, -340));
+        d.buttonPlay = Button(d.Node, "Ok", "OK", UiPalette.Green, new Vector2(330, 130), new Vector2(190, -370));
         d.buttonPlay.Clicked += d.CloseDialog;
         d.privacyNote = DialogShell.Text(d.Node, "Privacy Note", "Your progress stays on this computer. Nothing is sent anywhere.", 34,
-            new Vector2(0, -210), new Vector2(700, 110));
+            new Vector2(0, -235), new Vector2(700, 90));
         d.privacyNote.Wrap = true;
         d.privacyNote.Node.SetActive(false);
         DialogShell.CloseButton(d.Node, d.CloseDialog);

@@ -119,7 +119,11 @@ public sealed partial class UserInterface
 
     public void PostionNextSkip(int numbercheckpoint) => checkpointSkip = Node.Find(CheckpointTriggerName + numbercheckpoint);
 
-    void OnCheckpointActivated(int checkpointNumber) => ShowCheckpointLabel();
+    // the menu's demonstration rolls through checkpoints too, unannounced
+    void OnCheckpointActivated(int checkpointNumber)
+    {
+        if (Globals.appState == AppStateGame.game) ShowCheckpointLabel();
+    }
 
     void ShowCheckpointLabel()
     {
