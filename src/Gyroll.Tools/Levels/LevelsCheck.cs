@@ -50,6 +50,7 @@ static class LevelsCheck
         var outcomes = options.Jobs <= 1 ? levels.Select(PlayOne).ToList() : RunWorkers(levels, options.Jobs);
         outcomes.Sort((a, b) => a.Level.CompareTo(b.Level));
         foreach (var o in outcomes) Console.WriteLine(Describe(o));
+        foreach (var band in outcomes.GroupBy(o => o.Level / 10)) Console.WriteLine(DescribeBand(band.ToList()));
         int finished = outcomes.Count(o => o.Finished);
         Console.WriteLine($"{finished}/{outcomes.Count} levels finished ({clock.Elapsed.TotalSeconds:F0} s)");
         var missed = outcomes.Where(o => !o.Finished).Select(o => o.Level).ToList();
@@ -61,8 +62,18 @@ static class LevelsCheck
 
     internal static string Describe(Outcome o) => o.Run is { } r
         ? string.Create(CultureInfo.InvariantCulture,
-            $"Level {r.Level,3}: {(r.Finished ? "finished" : "NOT finished"),-12} time {r.Time,6:F1} s  deaths {r.Deaths}  (played {r.GameSeconds:F0} s)")
+            $"Level {r.Level,3}: {(r.Finished ? "finished" : "NOT finished"),-12} time {r.Time,6:F1} s  deaths {r.Deaths}  pieces {r.Pieces,2}  (played {r.GameSeconds:F0} s)")
+          + (r.DeathPlaces.Count > 0 ? "  died at: " + string.Join(", ", r.DeathPlaces) : "")
         : $"Level {o.Level,3}: NOT finished  {o.Failure}";
+
+    // A band of ten levels: how many were finished, and deaths and pieces a level on average.
+    static string DescribeBand(List<Outcome> band)
+    {
+        var runs = band.Where(o => o.Run != null).Select(o => o.Run!.Value).ToList();
+        double deaths = runs.Count > 0 ? runs.Average(r => r.Deaths) : 0, pieces = runs.Count > 0 ? runs.Average(r => r.Pieces) : 0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Levels {band.Min(o => o.Level),3}-{band.Max(o => o.Level),3}: {band.Count(o => o.Finished)}/{band.Count} finished, deaths {deaths:F2} a level, pieces {pieces:F1} a level");
+    }
 
     static Outcome PlayOne(int level)
     {
@@ -77,7 +88,8 @@ static class LevelsCheck
         {
             if (AssetStore.Load(QuickPlayLoop.NormalLevelPath(level)) == null)
                 return new Outcome(level, null, "could not be loaded: " + (error ?? "no level asset"));
-            return new Outcome(level, AutopilotRun.Play(runtime, level), null);
+            int pieces = CoursePieces.Count(AssetStore.Load(QuickPlayLoop.NormalLevelPath(level))!);
+            return new Outcome(level, AutopilotRun.Play(runtime, level) with { Pieces = pieces }, null);
         }
         catch (Exception e)
         {
@@ -97,7 +109,8 @@ static class LevelsCheck
         {
             var o = PlayOne(level);
             Console.WriteLine(o.Run is { } r
-                ? string.Create(CultureInfo.InvariantCulture, $"{ResultTag} {r.Level} {(r.Finished ? 1 : 0)} {r.Time:R} {r.Deaths} {r.GameSeconds:R}")
+                ? string.Create(CultureInfo.InvariantCulture,
+                    $"{ResultTag} {r.Level} {(r.Finished ? 1 : 0)} {r.Time:R} {r.Deaths} {r.GameSeconds:R} {r.Pieces} {Places(r.DeathPlaces)}")
                 : $"{FailedTag} {o.Level} {OneLine(o.Failure!)}");
         }
         return 0;
@@ -147,11 +160,18 @@ static class LevelsCheck
         var c = CultureInfo.InvariantCulture;
         if (p.Length == 3 && p[0] == FailedTag && int.TryParse(p[1], c, out int failed)) return new Outcome(failed, null, p[2]);
         p = line.Trim().Split(' ');
-        if (p.Length != 6 || p[0] != ResultTag) return null;
+        // the pieces and the death places are optional last words
+        if (p.Length is < 6 or > 8 || p[0] != ResultTag) return null;
         if (!int.TryParse(p[1], c, out int level) || !float.TryParse(p[3], c, out float time) || !int.TryParse(p[4], c, out int deaths)
             || !float.TryParse(p[5], c, out float seconds)) return null;
-        return new Outcome(level, new AutopilotResult(level, p[2] == "1", time, deaths, seconds), null);
+        int pieces = p.Length > 6 && int.TryParse(p[6], c, out int n) ? n : 0;
+        var places = p.Length < 8 || p[7] == "-" ? [] : p[7].Split(';').Select(s => s.Replace('_', ' ')).ToList();
+        return new Outcome(level, new AutopilotResult(level, p[2] == "1", time, deaths, seconds) { Pieces = pieces, DeathPlaces = places }, null);
     }
+
+    // Death places on one word of the worker's line.
+    static string Places(IReadOnlyList<string> places) =>
+        places.Count == 0 ? "-" : string.Join(';', places.Select(s => s.Replace(' ', '_').Replace(';', ',')));
 
     static string OneLine(string s) => s.ReplaceLineEndings(" ");
 

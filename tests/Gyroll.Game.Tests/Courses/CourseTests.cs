@@ -28,8 +28,19 @@ public sealed class CourseTests : GameTestBase
         Assert.True(late.NarrowWidth < early.NarrowWidth && late.JumpGap > early.JumpGap);
     }
 
+    [Fact]
+    public void Stored_courses_have_moving_pieces_from_level_8_on_and_more_of_them_later()
+    {
+        var pieces = Enumerable.Range(4, 97).ToDictionary(l => l, l => CoursePieces.Count(AssetStore.Load(QuickPlayLoop.NormalLevelPath(l))!));
+        Assert.All(Enumerable.Range(4, 4), l => Assert.Equal(0, pieces[l]));
+        Assert.All(Enumerable.Range(8, 93), l => Assert.True(pieces[l] >= 1, $"level {l}: no pieces"));
+        double early = Enumerable.Range(8, 12).Average(l => pieces[l]), late = Enumerable.Range(89, 12).Average(l => pieces[l]);
+        Assert.True(late > 3 * early, $"{early:F1} pieces a level early, {late:F1} late");
+    }
+
     [Theory]
     [InlineData(6)]
+    [InlineData(26)]
     [InlineData(48)]
     [InlineData(93)]
     public void The_autopilot_finishes_the_stored_level(int level)

@@ -60,11 +60,14 @@ public sealed class ObstacleTests : PieceTestBase
         AssertNear(falling, crate.rigidbody.Velocity, 1e-4f);
         RunSeconds(3.5f);
         Assert.True(crate.dead);
-        Assert.False(crate.collider!.Enabled);
+        Assert.False(crate.IsSolid || crate.rigidbody.DetectCollisions);
+        var deadAt = crate.Node.Position;
+        RunSeconds(0.5f);
+        AssertNear(deadAt, crate.Node.Position, 1e-3f);
         EventManager.WorldReset();
         RunFrames(1);
         Assert.False(crate.dead);
-        Assert.True(crate.collider.Enabled && !crate.rigidbody!.IsKinematic);
+        Assert.True(crate.IsSolid && crate.rigidbody.DetectCollisions && !crate.rigidbody.IsKinematic);
         AssertNear(new Vector3(0, 5, 0), crate.Node.Position, 0.1f);
     }
 

@@ -43,15 +43,17 @@ public sealed class PiecesInLevelTests : LevelTestBase
         var game = LoadCourse(addPieces: root =>
             ObstacleFactory.PlatformTemporary(root, 4, 4, 1.5f).Node.Position = new Vector3(0, -20, 40));
         var floor = Level(game).GetComponentInChildren<PlatformTemporary>()!;
-        DropBallOn(floor.Node.Position);
+        var home = floor.Node.Position;
+        DropBallOn(home);
         RunSeconds(1);
         Assert.True(floor.running);
         RunSeconds(1);
         Assert.False(floor.IsSolid);
-        Assert.True(Ball.Node.Position.Y < floor.Node.Position.Y);
+        Assert.True(Ball.Node.Position.Y < home.Y, "the ball falls where the floor was");
         Game.Respawn(false, 0);
         RunFrames(2);
         Assert.True(floor.IsSolid);
+        Assert.Equal(home, floor.Node.Position);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class ProjectileTests : PieceTestBase
         var model = new Node("model", parent);
         model.SetActive(false);
         model.AddComponent<SphereCollider>().Radius = 0.5f;
+        new Node("Look", model).AddComponent<Gyroll.Engine.Rendering.MeshRenderer>();
         model.AddComponent<T>();
         return model;
     }
@@ -51,8 +52,8 @@ public sealed class ProjectileTests : PieceTestBase
         var cannon = Cannon(interval: 3, variation: 0, delay: 0);
         Ready();
         RunSeconds(0.5f);
-        var ball = Assert.Single(cannon.Balls);
-        Assert.True(ball.isAlive);
+        int made = cannon.Balls.Count; // made while the level got ready: as many as can fly at once
+        var ball = Assert.Single(cannon.Balls, b => b.isAlive);
         ball.rigidbody!.Position += new Vector3(0.5f, 0, 0);
         RunFrames(2);
         Assert.Equal(0f, ball.Node.Position.X, 2);
@@ -61,8 +62,8 @@ public sealed class ProjectileTests : PieceTestBase
         Assert.False(ball.isAlive);
         Assert.False(ball.renderer?.Enabled ?? false);
         RunSeconds(1);
-        Assert.Same(ball, Assert.Single(cannon.Balls));
-        Assert.True(ball.isAlive);
+        Assert.Equal(made, cannon.Balls.Count);
+        Assert.Contains(cannon.Balls, b => b.isAlive);
     }
 
     [Fact]
@@ -91,13 +92,13 @@ public sealed class ProjectileTests : PieceTestBase
         spawner.rollingBall = BallModel<RollingBall>(node);
         Ready();
         RunSeconds(0.32f);
-        var ball = Assert.Single(spawner.Balls);
+        var ball = Assert.Single(spawner.Balls, b => b.isAlive);
         Assert.InRange(ball.Node.Position.Z, 0.9f, 1.3f); // the slide out of the mouth
         float shrunkAt = float.NaN;
         for (int frame = 0; frame < 60 * 8 && ball.isAlive; frame++)
         {
             RunFrames(1);
-            if (float.IsNaN(shrunkAt) && ball.Node.LocalScale.X < 0.999f) shrunkAt = ball.Node.Position.Y;
+            if (float.IsNaN(shrunkAt) && ball.SizeShare < 0.999f) shrunkAt = ball.Node.Position.Y;
         }
         Assert.False(ball.isAlive);
         Assert.InRange(shrunkAt, 0.5f - 16f, 0.5f - 14.5f);
@@ -116,8 +117,8 @@ public sealed class ProjectileTests : PieceTestBase
         RunSeconds(0.2f);
         var ball = Assert.Single(cannon.Balls);
         while (ball.distanceCurrent < 2) RunFrames(1);
-        Assert.Equal(1f, ball.Node.LocalScale.X, 2); // half way: full size
+        Assert.Equal(1f, ball.SizeShare, 2); // half way: full size
         while (ball.distanceCurrent < 3.4f) RunFrames(1);
-        Assert.Equal((4 - ball.distanceCurrent) / 1, ball.Node.LocalScale.X, 2);
+        Assert.Equal((4 - ball.distanceCurrent) / 1, ball.SizeShare, 2);
     }
 }

@@ -160,7 +160,7 @@ public sealed class LevelBuilder
     // comes on and where it leaves.
     static float EntryHeight(TrackPieceController piece) => piece switch
     {
-        ControllerFloor or ControllerConveyor => ControllerGeneric.floorHeight / 2,
+        ControllerFloor or ControllerConveyor or SlabPlatformController => ControllerGeneric.floorHeight / 2,
         BoardSlopeController => ControllerGeneric.floorHeight,
         ControllerPipe p => p.width * PipeFloor,
         SlopeController s => s.width * PipeFloor,
@@ -169,7 +169,7 @@ public sealed class LevelBuilder
 
     static float ExitHeight(TrackPieceController piece) => piece switch
     {
-        ControllerFloor or ControllerConveyor => ControllerGeneric.floorHeight / 2,
+        ControllerFloor or ControllerConveyor or SlabPlatformController => ControllerGeneric.floorHeight / 2,
         BoardSlopeController s => s.height,
         ControllerPipe p => p.width * PipeFloor,
         SlopeController s => s.height - s.width + s.width * PipeFloor,

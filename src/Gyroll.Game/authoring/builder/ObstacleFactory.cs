@@ -133,7 +133,8 @@ public static class ObstacleFactory
         float ballSize = 1f)
     {
         var c = Controller<ControllerRollingBallSpawner>(parent, "Rolling Balls");
-        (c.interval, c.intervalVariation, c.delay) = (interval, variation, delay);
+        // a short fall: fewer balls are in play at once
+        (c.interval, c.intervalVariation, c.delay, c.fallDistance) = (interval, variation, delay, 30);
         c.ballDummy = Child(c, "ballDummy", PieceShape.Sphere, TrackSurface.Steel, GameLayers.Decoration, PieceCollider.None);
         c.dispenser = Child(c, "dispenser", PieceShape.Cylinder, TrackSurface.Steel, GameLayers.Decoration, PieceCollider.None);
         var model = BallModel(c.Node, "Rolling Ball", ballSize, TrackSurface.Steel).AddComponent<RollingBall>();
@@ -142,13 +143,14 @@ public static class ObstacleFactory
         return c;
     }
 
-    // An inactive ball that the spawner copies; its look and collider are made when a copy comes alive.
+    // An inactive ball that the spawner copies: a sphere collider with its look on a child (which shrinks
+    // alone); the look is made when a copy comes alive.
     static Node BallModel(Node parent, string name, float size, TrackSurface surface)
     {
         var ball = new Node(name, parent) { Layer = GameLayers.Projectiles, LocalScale = Vector3.One * size };
         ball.SetActive(false);
-        var look = ball.AddComponent<PieceMesh>();
-        (look.shape, look.surface, look.collider) = (PieceShape.Sphere, surface, PieceCollider.Sphere);
+        ball.AddComponent<Gyroll.Engine.Physics.SphereCollider>().Radius = 0.5f;
+        AddPieceMesh(new Node("Look", ball) { Layer = GameLayers.Projectiles }, PieceShape.Sphere, surface, PieceCollider.None);
         return ball;
     }
 }

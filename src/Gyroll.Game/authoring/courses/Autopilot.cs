@@ -26,6 +26,9 @@ public sealed class Autopilot
     Vector3 lastBallPosition;
     Vector2 finger;
     bool fingerDown, liftedThisFrame;
+    GateWatch[] watches = [];
+    bool[] opened = [];
+    int hold = -1;                    // route point to wait at, while its gate is shut
 
     public Autopilot(InputState input) => this.input = input;
 
@@ -45,13 +48,23 @@ public sealed class Autopilot
         {
             route = LevelRoute.Of(level);
             segment = -1;
+            int gates = route == null ? 0 : Math.Min(route.gates.Count, route.gatePieces.Count);
+            watches = new GateWatch[gates];
+            for (int i = 0; i < gates; i++) watches[i] = new GateWatch(route!.gatePieces[i]);
+            opened = new bool[gates];
         }
         if (route == null || route.Count < 2) return; // no route to follow (a damaged level): the ball is left alone
 
         var position = ball.Node.Position;
-        // a jump in position is a respawn: find the leg anew
-        if (segment < 0 || Vector3.DistanceSquared(position, lastBallPosition) > 25f) segment = NearestLeg(position, 0, route.Count - 2);
+        // a jump in position is a respawn: find the leg anew, and every gate ahead is shut again
+        if (segment < 0 || Vector3.DistanceSquared(position, lastBallPosition) > 25f)
+        {
+            segment = NearestLeg(position, 0, route.Count - 2);
+            Array.Clear(opened);
+            foreach (var w in watches) w.Restart();
+        }
         lastBallPosition = position;
+        hold = WaitAtGate(ball, position);
         Advance(position);
 
         var pull = DesiredPush(ball, position);
@@ -79,12 +92,14 @@ public sealed class Autopilot
         var toTarget = (target - position) with { Y = 0 };
         if (toTarget.LengthSquared() < 1e-6f) return Vector3.Zero;
 
-        float wanted = r.SpeedAt(segment + 1);
         float along = Vector3.Distance(position, r.WorldPoint(segment + 1));
-        for (int j = segment + 2; j < r.Count && along < 40f; j++)
+        float wanted = segment + 1 == hold ? MathF.Sqrt(2f * Braking * along) : r.SpeedAt(segment + 1);
+        for (int j = segment + 2; j < r.Count && along < 40f && segment + 1 != hold; j++)
         {
             along += Vector3.Distance(r.WorldPoint(j - 1), r.WorldPoint(j));
-            wanted = MathF.Min(wanted, MathF.Sqrt(r.SpeedAt(j) * r.SpeedAt(j) + 2f * Braking * along));
+            float there = j == hold ? 0 : r.SpeedAt(j);
+            wanted = MathF.Min(wanted, MathF.Sqrt(there * there + 2f * Braking * along));
+            if (j == hold) break;
         }
         var push = (Vector3.Normalize(toTarget) * wanted - v) * Gain;
         float length = push.Length();
@@ -105,6 +120,7 @@ public sealed class Autopilot
             if (leg >= distance) return here + (next - here) * (distance / leg);
             distance -= leg;
             here = next;
+            if (i == hold) break;
         }
         return here;
     }
@@ -113,7 +129,7 @@ public sealed class Autopilot
     void Advance(Vector3 position)
     {
         var r = route!;
-        while (segment + 2 < r.Count)
+        while (segment + 2 < r.Count && segment + 1 != hold)
         {
             var a = r.WorldPoint(segment);
             var b = r.WorldPoint(segment + 1);
@@ -122,6 +138,23 @@ public sealed class Autopilot
             if (!past && !nearerNext) return;
             segment++;
         }
+    }
+
+    /// <summary>The route point to stop at while the next gate ahead is shut, or -1. Near its gate
+    /// and slow, the pilot watches the gate's piece and opens the gate once the way is clear.</summary>
+    int WaitAtGate(BallBehaviour ball, Vector3 position)
+    {
+        var r = route!;
+        for (int k = 0; k < watches.Length; k++)
+        {
+            int at = r.gates[k];
+            if (opened[k] || at < segment + 1) continue;
+            var watch = watches[k];
+            watch.Watch();
+            if (Vector3.Distance(position, r.WorldPoint(at)) < 2f && ball.velocityMagnitude < 1.5f && watch.Clear(r, at)) opened[k] = true;
+            return opened[k] ? -1 : at;
+        }
+        return -1;
     }
 
     int NearestLeg(Vector3 position, int from, int to)

@@ -4,7 +4,14 @@ using Gyroll.Engine.Scene;
 namespace Gyroll.Game;
 
 /// <summary>How an autopilot run of one level went; <see cref="Time"/> is the level timer at the finish.</summary>
-public readonly record struct AutopilotResult(int Level, bool Finished, float Time, int Deaths, float GameSeconds);
+public readonly record struct AutopilotResult(int Level, bool Finished, float Time, int Deaths, float GameSeconds)
+{
+    /// <summary>Where each death came: the moving piece nearest the last ground the ball stood on, or the route point.</summary>
+    public IReadOnlyList<string> DeathPlaces { get; init; } = [];
+
+    /// <summary>Moving and active pieces the level is built with.</summary>
+    public int Pieces { get; init; }
+}
 
 /// <summary>
 /// Plays one normal level headless through the game's own flow: the game scene, the quick play loop
@@ -25,7 +32,13 @@ public static class AutopilotRun
 
         int deaths = 0;
         float? finishTime = null;
-        Game.WillDieEvent += () => deaths++;
+        var places = new List<string>();
+        var lastGround = System.Numerics.Vector3.Zero;
+        Game.WillDieEvent += () =>
+        {
+            deaths++;
+            places.Add(DeathPlace.Describe(Game.GetInstance()?.levelCurrent, lastGround));
+        };
         Game.GameWillFinishEvent += () => finishTime = Game.levelTime;
 
         var pilot = new Autopilot(runtime.Input);
@@ -35,10 +48,13 @@ public static class AutopilotRun
             pilot.BeforeFrame(Frame);
             runtime.Frame(Frame);
             elapsed += Frame;
+            if (BallBehaviour.GetInstance() is { isGrounded: true } ball) lastGround = ball.Node.Position;
         }
-        return new AutopilotResult(level, finishTime != null, finishTime ?? 0f, deaths, elapsed);
+        if (finishTime == null && deaths <= maxDeaths)
+            places.Add("out of time at " + DeathPlace.Describe(Game.GetInstance()?.levelCurrent, lastGround));
+        return new AutopilotResult(level, finishTime != null, finishTime ?? 0f, deaths, elapsed) { DeathPlaces = places };
     }
 
     /// <summary>Game seconds a run may take before it counts as stuck.</summary>
-    public static float TimeLimit(int level) => 120f + 4f * Math.Min(level, 100);
+    public static float TimeLimit(int level) => 150f + 6f * Math.Min(level, 100);
 }

@@ -20,7 +20,18 @@ public static class CourseGenerator
     [
         new PlainRun(), new SlopeUp(), new SlopeDown(), new RampJump(), new DropGap(), new PipeRun(),
         new ConveyorRun(), new NarrowStrip(), new SlipperyStretch(), new WallChicane(), new Turn(),
+        new MovingBridge(), new VanishingFloor(), new SeeSaw(), new HingeDoors(), new TrampolineUp(),
+        new PushCrates(), new Rollers(), new PropellerSweep(), new CannonCrossing(), new RollingBallsCrossing(),
     ];
+
+    /// <summary>The first level whose courses always have moving or active pieces.</summary>
+    public const int FirstLevelWithPieces = 8;
+
+    /// <summary>Share of the segments built around moving pieces: a quarter at first, over half by level 100.</summary>
+    public static float PieceShare(CourseDifficulty d) => d.Level < FirstLevelWithPieces ? 0 : 0.25f + 0.35f * d.T;
+
+    /// <summary>At least this many piece segments in a course from <see cref="FirstLevelWithPieces"/> on.</summary>
+    const int MinPieceSegments = 2;
 
     public static int Seed(int level) => 7919 * level + 101;
 
@@ -41,17 +52,22 @@ public static class CourseGenerator
     {
         CourseExtras.Start(course);
         CourseSegment? previous = null;
-        for (int i = 0; i < course.Difficulty.Segments; i++)
+        var d = course.Difficulty;
+        int segments = d.Segments, withPieces = 0;
+        for (int i = 0; i < segments; i++)
         {
             if (course.SecondsSinceCheckpoint > CheckpointSeconds) CourseExtras.Checkpoint(course);
-            var kind = Pick(course, previous);
+            bool owed = MinPieceSegments - withPieces >= segments - i;
+            bool pieces = d.Level >= FirstLevelWithPieces && (owed || course.Chance(PieceShare(d)));
+            var kind = Pick(course, previous, pieces);
             kind.Build(course);
+            if (kind.HasPieces) withPieces++;
             previous = kind;
         }
         CourseExtras.Finish(course);
     }
 
-    static CourseSegment Pick(CourseContext course, CourseSegment? previous)
+    static CourseSegment Pick(CourseContext course, CourseSegment? previous, bool pieces)
     {
         var d = course.Difficulty;
         float total = 0;
@@ -66,6 +82,6 @@ public static class CourseGenerator
         }
         return Kinds[0];
 
-        bool Allowed(CourseSegment kind) => kind.FirstLevel <= d.Level && kind.Fits(course, previous);
+        bool Allowed(CourseSegment kind) => kind.FirstLevel <= d.Level && kind.Fits(course, previous) && kind.HasPieces == pieces;
     }
 }

@@ -13,6 +13,9 @@ public abstract class CourseSegment
     /// <summary>How often the kind is drawn, relative to the others, at this difficulty.</summary>
     public virtual float Weight(CourseDifficulty difficulty) => 1f;
 
+    /// <summary>Kinds built around moving or active pieces; courses from level 8 on always have some.</summary>
+    public virtual bool HasPieces => false;
+
     /// <summary>Whether the kind may follow what has been built so far.</summary>
     public virtual bool Fits(CourseContext course, CourseSegment? previous) => previous != this;
 

@@ -20,6 +20,12 @@ public sealed class LevelRoute : Component
 
     public const float DefaultSpeed = 6f;
 
+    /// <summary>Route points where a good run waits for a moving piece before going on, in route order.</summary>
+    public List<int> gates = new();
+
+    /// <summary>The piece each gate waits for (the node that moves or fires in play), same order.</summary>
+    public List<Node> gatePieces = new();
+
     public int Count => points.Count;
 
     public Vector3 WorldPoint(int index) => Node.TransformPoint(points[index]);

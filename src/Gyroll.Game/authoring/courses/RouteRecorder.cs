@@ -38,6 +38,15 @@ public class RouteRecorder
         return piece;
     }
 
+    /// <summary>The last route point becomes a place to wait for <paramref name="piece"/>; about
+    /// <paramref name="waitSeconds"/> of waiting counts toward the next checkpoint.</summary>
+    public void AddGate(Node piece, float waitSeconds)
+    {
+        Route.gates.Add(Route.points.Count - 1);
+        Route.gatePieces.Add(piece);
+        SecondsSinceCheckpoint += waitSeconds;
+    }
+
     /// <summary>A route point; the time to reach it from <paramref name="from"/> counts toward the next checkpoint.</summary>
     public void AddPoint(Vector3 point, float speed, Vector3? from = null)
     {

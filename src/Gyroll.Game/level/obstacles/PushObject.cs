@@ -41,30 +41,42 @@ public sealed class PushObject : LevelPiece
         dead = false;
     }
 
+    // a dead crate is held where it died (gravity of the step it died in is still in its speed)
+    protected override void Step(float dt)
+    {
+        if (!dead || rigidbody == null) return;
+        rigidbody.Velocity = Vector3.Zero;
+        rigidbody.AngularVelocity = Vector3.Zero;
+    }
+
     protected override void OnLateUpdate()
     {
         if (dead || !isActive || initialHeight - Node.Position.Y <= fallDistance) return;
         dead = true;
-        if (rigidbody != null)
-        {
-            rigidbody.Velocity = Vector3.Zero;
-            rigidbody.AngularVelocity = Vector3.Zero;
-            rigidbody.IsKinematic = true;
-        }
         if (renderer != null) renderer.Enabled = false;
-        if (collider != null) collider.Enabled = false;
+        if (rigidbody == null) return;
+        // held still and passing through everything, as a dynamic body: switching its kind or its
+        // collider off would rebuild its shapes
+        rigidbody.Velocity = Vector3.Zero;
+        rigidbody.AngularVelocity = Vector3.Zero;
+        rigidbody.UseGravity = false;
+        rigidbody.DetectCollisions = false;
     }
+
+    /// <summary>Whether the crate still meets anything.</summary>
+    public bool IsSolid => !dead;
 
     protected override void OnWorldReset()
     {
         if (!isActive) return;
         Node.SetPositionAndRotation(initialPosition, initialRotation);
         if (renderer != null) renderer.Enabled = true;
-        if (collider != null) collider.Enabled = true;
         if (rigidbody == null) return;
         rigidbody.Position = initialPosition;
         rigidbody.Rotation = initialRotation;
         rigidbody.IsKinematic = false;
+        rigidbody.UseGravity = true;
+        rigidbody.DetectCollisions = true;
         rigidbody.Velocity = Vector3.Zero;
         rigidbody.AngularVelocity = Vector3.Zero;
         dead = false;
@@ -72,7 +84,7 @@ public sealed class PushObject : LevelPiece
 
     protected override void OnGameFreeze()
     {
-        if (rigidbody == null || rigidbody.IsKinematic) return;
+        if (rigidbody == null || rigidbody.IsKinematic || dead) return;
         freezedVelocity = rigidbody.Velocity;
         freezedAngularVelocity = rigidbody.AngularVelocity;
         rigidbody.Velocity = Vector3.Zero;
@@ -82,7 +94,7 @@ public sealed class PushObject : LevelPiece
 
     protected override void OnGameUnfreeze()
     {
-        if (rigidbody == null || rigidbody.IsKinematic) return;
+        if (rigidbody == null || rigidbody.IsKinematic || dead) return;
         rigidbody.WakeUp();
         rigidbody.Velocity = freezedVelocity;
         rigidbody.AngularVelocity = freezedAngularVelocity;

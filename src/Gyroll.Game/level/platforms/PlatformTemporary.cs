@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gyroll.Engine;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Physics;
@@ -22,12 +23,22 @@ public sealed class PlatformTemporary : Component
     public float startTime;
     public float myTime = LevelPiece.ClockUnset;
 
+    static readonly Vector3 Away = new(0, -1000, 0);
+
     Material[] own = [];
+    RigidBody? body;
+    Vector3 home;
 
     protected override void OnStart()
     {
         theCollider = GetComponent<BoxCollider>();
         theRenderer = GetComponent<MeshRenderer>();
+        // a kinematic body that vanishes by going far away: switching its collider off would take the
+        // body out of the world and build it anew on every return (and touches already made outlive
+        // a body's collisions being switched off)
+        body = GetComponent<RigidBody>() ?? AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        home = Node.Position;
         BallBehaviour.BallResetEvent += Reset;
         EventManager.WorldResetEvent += Reset;
         finalColor = new Color(0.28f, 0.28f, 0.28f, 1f);
@@ -49,7 +60,7 @@ public sealed class PlatformTemporary : Component
         EventManager.WorldResetEvent -= Reset;
     }
 
-    public bool IsSolid => theCollider == null || theCollider.Enabled;
+    public bool IsSolid { get; private set; } = true;
 
     /// <summary>Seconds of fading left, or <see cref="fadeTime"/> while untouched.</summary>
     public float TimeLeft => running ? MathF.Max(0, fadeTime - (myTime - startTime)) : IsSolid ? fadeTime : 0;
@@ -84,16 +95,24 @@ public sealed class PlatformTemporary : Component
 
     public void Disappear()
     {
-        if (theCollider != null) theCollider.Enabled = false;
+        IsSolid = false;
+        Place(home + Away);
         if (theRenderer != null) theRenderer.Enabled = false;
     }
 
     public void Reset()
     {
         running = false;
-        if (theCollider != null) theCollider.Enabled = true;
+        if (!IsSolid) Place(home);
+        IsSolid = true;
         if (theRenderer != null) theRenderer.Enabled = true;
         Tint(1);
+    }
+
+    void Place(Vector3 position)
+    {
+        Node.Position = position;
+        if (body != null) body.Position = position;
     }
 
     void Tint(float saturation)

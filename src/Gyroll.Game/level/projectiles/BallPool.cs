@@ -14,6 +14,17 @@ public sealed class BallPool<TBall> where TBall : PooledBall
     {
         foreach (var ball in balls)
             if (!ball.isAlive) return ball;
+        return Make(model, spawner);
+    }
+
+    /// <summary>Makes parked balls up front, so firing later makes none.</summary>
+    public void Warm(Node? model, Node spawner, int count)
+    {
+        while (balls.Count < count && Make(model, spawner) is { } ball) ball.Park();
+    }
+
+    TBall? Make(Node? model, Node spawner)
+    {
         if (model == null) return null;
         var copy = Node.Instantiate(model, spawner, keepWorldPose: true);
         copy.SetActive(true);

@@ -27,7 +27,12 @@ public abstract class BallSpawner<TBall> : LevelPiece where TBall : PooledBall
         rhythm.intervalVariation = intervalVariation;
         var p = Node.Position;
         rhythm.Seed(HashCode.Combine(MathF.Round(p.X * 100), MathF.Round(p.Y * 100), MathF.Round(p.Z * 100)));
+        // as many balls as can be in play at once, made while the level gets ready
+        pool.Warm(Model, Node, (int)MathF.Ceiling(BallLifetime / MathF.Max(0.1f, interval - intervalVariation)) + 1);
     }
+
+    /// <summary>Seconds a ball is in play, at most.</summary>
+    protected abstract float BallLifetime { get; }
 
     protected override void OnWorldReset() => rhythm.Restart();
 

@@ -8,13 +8,12 @@ namespace Gyroll.Game;
 /// <summary>
 /// A cannon ball flying a straight line at a fixed speed: its velocity is forced every physics step, so
 /// it pushes whatever it meets and is put back on its line when pushed aside. It ends, optionally
-/// shrinking over the last quarter, when it has flown the whole path.
+/// shrinking over the last quarter (its look, not its collider), when it has flown the whole path.
 /// </summary>
 public sealed class BulletBall : PooledBall
 {
     public float speed;
     public Vector3 startPosition, endPosition;
-    public Vector3 startScale = Vector3.One;
     public bool startClip;
     public Vector4 startClipPlaneCoef;
     public bool endClip;
@@ -40,7 +39,6 @@ public sealed class BulletBall : PooledBall
 
     public void Shot(Vector3 start, Vector3 end, float flightSpeed, bool shrink)
     {
-        if (startScale == Vector3.One && Node.LocalScale != Vector3.One) startScale = Node.LocalScale;
         speed = flightSpeed;
         startPosition = start;
         endPosition = end;
@@ -49,7 +47,7 @@ public sealed class BulletBall : PooledBall
         distanceTotal = path.Length();
         direction = distanceTotal < 1e-5f ? Vector3.Zero : path / distanceTotal;
         distanceCurrent = 0;
-        Launch(start, startScale);
+        Launch(start);
         if (rigidbody == null) return;
         rigidbody.UseGravity = false;
         rotate = Vector3.Normalize(Node.Up + new Vector3(0.3f, 0, 0.2f));
@@ -66,7 +64,7 @@ public sealed class BulletBall : PooledBall
         if (Vector3.DistanceSquared(p, onLine) > 0.0001f) rigidbody.Position = p = onLine;
         distanceCurrent = Vector3.Distance(p, startPosition);
         if (finalShrink && distanceCurrent > 0.75f * distanceTotal)
-            Node.LocalScale = startScale * MathF.Max(0, (distanceTotal - distanceCurrent) / (0.25f * distanceTotal));
+            Shrink(MathF.Max(0, (distanceTotal - distanceCurrent) / (0.25f * distanceTotal)));
         if (distanceCurrent >= distanceTotal)
         {
             Park();

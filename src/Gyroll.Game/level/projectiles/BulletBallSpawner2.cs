@@ -16,11 +16,13 @@ public sealed class BulletBallSpawner2 : BallSpawner<BulletBall>
 
     protected override Node? Model => bulletBall;
 
+    protected override float BallLifetime => Vector3.Distance(bulletStartLocal, bulletEndLocal) / MathF.Max(0.1f, bulletSpeed);
+
     protected override void OnLevelReady()
     {
-        base.OnLevelReady();
         bulletStart = Node.TransformPoint(bulletStartLocal);
         bulletEnd = Node.TransformPoint(bulletEndLocal);
+        base.OnLevelReady();
     }
 
     public void Activate() => isActive = true;

@@ -19,9 +19,14 @@ public abstract class PooledBall : Component
     public MeshRenderer? renderer;
     public RigidBody? rigidbody;
 
+    Node? look;
+    Vector3 lookScale = Vector3.One;
+
     protected override void OnCreate()
     {
-        renderer = GetComponent<MeshRenderer>();
+        renderer = Node.GetComponentInChildren<MeshRenderer>(true);
+        look = renderer?.Node ?? Node;
+        lookScale = look.LocalScale;
         rigidbody = GetComponent<RigidBody>() ?? AddComponent<RigidBody>();
         rigidbody.Mass = mass;
         rigidbody.CanSleep = false;
@@ -30,10 +35,20 @@ public abstract class PooledBall : Component
 
     protected override void OnDestroy() => EventManager.WorldResetEvent -= Park;
 
-    /// <summary>Puts the ball in play at <paramref name="position"/>, still.</summary>
-    protected void Launch(Vector3 position, Vector3 scale)
+    /// <summary>Shrinks the drawn ball to <paramref name="share"/> of its size; its collider keeps its size, so
+    /// its shape is never rebuilt.</summary>
+    protected void Shrink(float share)
     {
-        Node.LocalScale = scale;
+        if (look != null) look.LocalScale = lookScale * share;
+    }
+
+    /// <summary>The drawn ball's share of its full size.</summary>
+    public float SizeShare => look == null ? 1 : look.LocalScale.X / MathF.Max(lookScale.X, 1e-6f);
+
+    /// <summary>Puts the ball in play at <paramref name="position"/>, still and at full size.</summary>
+    protected void Launch(Vector3 position)
+    {
+        Shrink(1);
         Node.Position = position;
         if (renderer != null) renderer.Enabled = true;
         if (rigidbody != null)

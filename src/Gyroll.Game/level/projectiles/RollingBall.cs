@@ -16,7 +16,6 @@ public sealed class RollingBall : PooledBall
     public float speed = 10;
     public float destroyYLimit = -100;
     public Vector3 startPosition;
-    public Vector3 startScale = Vector3.One;
     public Vector3 currentPosition;
 
     Vector3 slideEnd;
@@ -24,12 +23,11 @@ public sealed class RollingBall : PooledBall
 
     public void Shot(Vector3 startPos)
     {
-        if (startScale == Vector3.One && Node.LocalScale != Vector3.One) startScale = Node.LocalScale;
         startPosition = startPos;
         var forward = Node.Forward;
         slideEnd = startPos + forward * SlideLength;
         currentPosition = startPos;
-        Launch(startPos, startScale);
+        Launch(startPos);
         if (rigidbody != null)
         {
             rigidbody.UseGravity = false;
@@ -52,6 +50,9 @@ public sealed class RollingBall : PooledBall
         slideClock = -1;
         rigidbody.UseGravity = true;
         rigidbody.Velocity += Node.Forward * Push;
+        // it leaves the mouth rolling, not skidding, so it keeps its speed across the track
+        float radius = Node.GetComponent<Gyroll.Engine.Physics.SphereCollider>()?.WorldRadius ?? 0.5f;
+        rigidbody.AngularVelocity = Vector3.Cross(Vector3.UnitY, rigidbody.Velocity) / radius;
     }
 
     protected override void OnUpdate()
@@ -60,7 +61,7 @@ public sealed class RollingBall : PooledBall
         float dy = Node.Position.Y - startPosition.Y;
         if (dy < destroyYLimit) Park();
         else if (dy < 0.75f * destroyYLimit)
-            Node.LocalScale = startScale * ((destroyYLimit - dy) / (0.25f * destroyYLimit));
+            Shrink((destroyYLimit - dy) / (0.25f * destroyYLimit));
     }
 
     public override void Park()

@@ -10,6 +10,9 @@ public sealed class RollingBallSpawner : BallSpawner<RollingBall>
 
     protected override Node? Model => rollingBall;
 
+    // a few seconds across the track, then the fall
+    protected override float BallLifetime => 4 + MathF.Sqrt(2 * fallDistance / 9.81f);
+
     public void Activate() => isActive = true;
 
     public override void Shot()

@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Gyroll.Game;
+
+/// <summary>The pieces of a course that move or act: segments built around them.</summary>
+public abstract class PieceSegment : CourseSegment
+{
+    public override bool HasPieces => true;
+
+    public override float Weight(CourseDifficulty d) => 0.6f + 0.8f * d.T;
+
+    /// <summary>A floor to wait on before a piece, with the waiting point <paramref name="before"/> m short of its end.</summary>
+    protected static void Approach(CourseContext c, float length, float before, float speed)
+    {
+        c.Builder.Then(p => PieceFactory.Floor(p, c.Difficulty.Width, length));
+        c.AddPoint(c.End - c.Forward * before, speed);
+    }
+}
+
+/// <summary>A bridge that slides in across a gap, rests there a while, then slides away to the side:
+/// wait for it, then cross while it rests.</summary>
+public sealed class MovingBridge : PieceSegment
+{
+    public override int FirstLevel => 8;
+
+    public override void Build(CourseContext c)
+    {
+        var d = c.Difficulty;
+        float gap = c.Range(3f, 3f + 2.5f * d.T), width = 3.4f - 0.8f * d.T;
+        float speed = 1.5f + 2f * d.T + c.Range(0, 0.5f), pause = 3.2f - 1.4f * d.T;
+        Approach(c, 6, 1.5f, 3);
+        float away = (d.Width + width) / 2 + 0.6f;
+        var bridge = ObstacleFactory.PlatformMobile(c.Builder.Root, width, gap - 0.15f, Vector3.Zero,
+            new Vector3(c.Chance(0.5f) ? away : -away, 0, 0), speed, pause, startDelay: c.Range(0, 2));
+        bridge.Node.SetPositionAndRotation(c.End + c.Forward * (gap / 2), c.Facing);
+        bridge.DesignTimeUpdate();
+        c.AddGate(bridge.cub!, pause + 2 * away / speed);
+        c.Lay(p => PieceFactory.Floor(p, d.Width, 7), 5, gap: gap);
+    }
+}
+
+/// <summary>Floors that fade away under the ball: cross them before they vanish.</summary>
+public sealed class VanishingFloor : PieceSegment
+{
+    public override int FirstLevel => 9;
+
+    public override void Build(CourseContext c)
+    {
+        var d = c.Difficulty;
+        int tiles = d.T > 0.5f && c.Chance(0.5f) ? 2 : 1;
+        for (int i = 0; i < tiles; i++)
+        {
+            float length = c.Range(5f, 6f + 5f * d.T), speed = d.RunSpeed;
+            float fade = length / speed * (2.4f - 1.1f * d.T);
+            c.Lay(p => ObstacleFactory.PlatformTemporary(p, d.Width - 0.5f, length, fade), speed, gap: i == 0 ? 0.3f : 0.6f);
+        }
+        c.Lay(p => PieceFactory.Floor(p, d.Width, 6), d.RunSpeed, gap: 0.3f);
+    }
+}
+
+/// <summary>A see-saw over a gap, rocking by itself: roll on while its near end is low.</summary>
+public sealed class SeeSaw : PieceSegment
+{
+    public override int FirstLevel => 13;
+
+    public override void Build(CourseContext c)
+    {
+        var d = c.Difficulty;
+        float length = c.Range(6f, 8f), width = 3.2f - 1f * d.T;
+        float angle = 3f + 4f * d.T, speed = 4f + 6f * d.T;
+        Approach(c, 6, 1.2f, 3);
+        var edge = c.End;
+        float gap = length + 0.6f;
+        var board = ObstacleFactory.PlatformBalance(c.Builder.Root, width, length, angle, auto: true, autoSpeed: speed, startDelay: c.Range(0, 1));
+        board.Node.SetPositionAndRotation(edge + c.Forward * (gap / 2) - Vector3.UnitY * (board.grosime / 2), c.Facing);
+        board.DesignTimeUpdate();
+        c.AddGate(board.cub!, 2 * angle / speed);
+        c.AddPoint(edge + c.Forward * (gap / 2), 4.5f);
+        c.Lay(p => PieceFactory.Floor(p, d.Width, 7), 4.5f, gap: gap);
+    }
+}
+
+/// <summary>Flaps hanging across the track from bars on posts: push through them.</summary>
+public sealed class HingeDoors : PieceSegment
+{
+    public override int FirstLevel => 8;
+
+    public override void Build(CourseContext c)
+    {
+        var d = c.Difficulty;
+        int doors = 1 + (int)(2 * d.T + c.Range(0, 1));
+        float length = 6 + 5 * doors;
+        var start = c.End;
+        c.Lay(p => PieceFactory.Floor(p, d.Width, length), 5.5f);
+        for (int i = 0; i < doors; i++)
+        {
+            var door = ObstacleFactory.PlatformHinge(c.Builder.Root, d.Width - 1.2f, 1.3f + 0.3f * d.T);
+            door.Node.SetPositionAndRotation(start + c.Forward * (5 + 5 * i), c.Facing);
+            door.DesignTimeUpdate();
+        }
+    }
+}
+
+/// <summary>A trampoline at the end of a floor launching the ball up onto a higher deck.</summary>
+public sealed class TrampolineUp : PieceSegment
+{
+    const float Gravity = 9.81f, Speed = 5f;
+
+    public override int FirstLevel => 15;
+
+    public override void Build(CourseContext c)
+    {
+        var d = c.Difficulty;
+        float rise = c.Range(1.5f, 1.5f + 1.5f * d.T);
+        float launch = MathF.Sqrt(2 * Gravity * (rise + 1.6f));
+        // the deck's edge is passed a little before the top of the flight
+        float reach = Speed * launch / Gravity * 0.85f;
+        c.Builder.Then(p => PieceFactory.Floor(p, d.Width, 8));
+        var pad = c.End - c.Forward * 1.6f;
+        var trampoline = ObstacleFactory.Trampoline(c.Builder.Root, launch);
+        trampoline.Node.SetPositionAndRotation(pad, c.Facing);
+        trampoline.DesignTimeUpdate();
+        c.AddPoint(pad, Speed);
+        c.Lay(p => PieceFactory.Floor(p, d.Width + 1, 12), Speed, gap: reach - 1.6f, rise: rise);
+    }
+}

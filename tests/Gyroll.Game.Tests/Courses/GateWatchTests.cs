@@ -1,0 +1,38 @@
+using System.Numerics;
+using Gyroll.Engine.Scene;
+
+namespace Gyroll.Game.Tests.Courses;
+
+/// <summary>What the pilot waiting at a gate sees: a cannon's rhythm only once a shot has shown it, and
+/// no way through while a ball is on its way to the crossing.</summary>
+public sealed class GateWatchTests : GameTestBase
+{
+    [Fact]
+    public void A_cannon_gate_opens_only_after_a_shot_was_seen_and_never_into_a_ball_in_flight()
+    {
+        var level = new Node("level");
+        var route = new Node(LevelRoute.NodeName, level).AddComponent<LevelRoute>();
+        route.points.AddRange([new Vector3(0, 0, 0), new Vector3(0, 0, 6), new Vector3(0, 0, 12)]);
+        route.speeds.AddRange([3, 5, 5]);
+        var cannon = ObstacleFactory.Cannon(level, 10, 6, 3, 0);
+        cannon.Node.SetPositionAndRotation(new Vector3(0, 0.5f, 3), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+        cannon.PrepareForGame();
+        var spawner = cannon.Node.GetComponent<BulletBallSpawner2>()!;
+        spawner.delay = 0.5f;
+        var watch = new GateWatch(spawner.Node);
+        watch.Watch();
+        Assert.False(watch.Clear(route, 0)); // no shot seen yet: the rhythm is unknown
+        LevelController.FireLevelReady(level);
+        bool cleared = false;
+        for (int frame = 0; frame < 60 * 7 && !cleared; frame++)
+        {
+            RunFrames(1);
+            watch.Watch();
+            var ball = spawner.Balls.FirstOrDefault(b => b.isAlive);
+            bool inFlightTowardTheLine = ball != null && ball.Node.Position.X > 0.5f;
+            cleared = watch.Clear(route, 0);
+            if (cleared) Assert.False(inFlightTowardTheLine, "opened into a ball on its way");
+        }
+        Assert.True(cleared);
+    }
+}
