@@ -19,6 +19,7 @@ sealed class InputFeeder(IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<Scri
     static readonly (Key key, KeyboardKey raylib)[] keyMap = BuildKeyMap();
 
     readonly TouchPoint[] points = new TouchPoint[10];
+    readonly bool[] tapped = new bool[400];
 
     /// <summary>With <paramref name="withPointer"/> false the mouse is left to someone else (the autopilot's finger).</summary>
     public void Feed(InputState input, int frame, bool withPointer = true)
@@ -49,7 +50,11 @@ sealed class InputFeeder(IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<Scri
             input.SetMouseButton(EngineButton.Right, Raylib.IsMouseButtonDown(RlButton.Right));
             input.SetMouseButton(EngineButton.Middle, Raylib.IsMouseButtonDown(RlButton.Middle));
         }
-        foreach (var (key, raylib) in keyMap) input.SetKey(key, Raylib.IsKeyDown(raylib));
+        // a tap shorter than a frame is pressed and released between two frames: it still counts once
+        Array.Clear(tapped);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < (uint)tapped.Length) tapped[k] = true;
+        foreach (var (key, raylib) in keyMap) input.SetKey(key, Raylib.IsKeyDown(raylib) || tapped[(int)raylib]);
 
         int real = Raylib.GetTouchPointCount();
         int count = real >= 2 ? Math.Min(real, points.Length) : 0;

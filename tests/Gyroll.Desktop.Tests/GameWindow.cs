@@ -7,15 +7,16 @@ namespace Gyroll.Desktop.Tests;
 sealed class GameWindow : IDisposable
 {
     readonly Process game;
-    readonly List<string> lines = new();
+    readonly List<string> lines;
     readonly string display;
 
     public string Window { get; }
 
-    GameWindow(Process game, string display, string window)
+    GameWindow(Process game, string display, string window, List<string> lines)
     {
         this.game = game;
         this.display = display;
+        this.lines = lines;
         Window = window;
     }
 
@@ -27,24 +28,28 @@ sealed class GameWindow : IDisposable
         psi.Environment["DISPLAY"] = display;
         File.Copy(Path.Combine(GameProcess.RepoRoot(), "tests", "Gyroll.Desktop.Tests", "asoundrc-null"), Path.Combine(home, ".asoundrc"), true);
         psi.Environment["HOME"] = home;
-        var process = Process.Start(psi)!;
         var lines = new List<string>();
+        var process = new Process { StartInfo = psi };
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
+        process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         var window = XdoTool.FindWindow(display, process, 60);
-        if (window == null)
-        {
-            process.Kill(true);
-            process.WaitForExit(10_000);
-            throw new InvalidOperationException("the game window did not appear:\n" + string.Join('\n', lines));
-        }
-        var w = new GameWindow(process, display, window);
-        lock (lines) w.lines.AddRange(lines);
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (w.lines) w.lines.Add(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (w.lines) w.lines.Add(e.Data); };
+        var w = new GameWindow(process, display, window ?? "", lines);
+        if (window != null) return w;
+        using (w) w.Fail("the game window did not appear");
         return w;
+    }
+
+    /// <summary>Fails the test with the game's whole log, also kept in the temporary folder for a run whose output is not shown.</summary>
+    public void Fail(string why)
+    {
+        string exit = game.HasExited ? $" (the game exited with {game.ExitCode})" : "";
+        string text = $"{why}{exit}:\n{Log}";
+        try { File.WriteAllText(Path.Combine(Path.GetTempPath(), "gyroll-window-test-failure.log"), text); }
+        catch (IOException) { }
+        throw new Xunit.Sdk.XunitException(text);
     }
 
     public string Log
@@ -66,7 +71,8 @@ sealed class GameWindow : IDisposable
         lock (lines)
             for (int i = from; i < lines.Count; i++)
                 if (lines[i].Contains(text, StringComparison.Ordinal)) return i + 1;
-        throw new Xunit.Sdk.XunitException($"the game never logged \"{text}\" (within {seconds} s):\n{Log}");
+        Fail($"the game never logged \"{text}\" (within {seconds} s)");
+        return -1;
     }
 
     public int LineCount

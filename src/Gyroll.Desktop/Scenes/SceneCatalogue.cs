@@ -16,6 +16,7 @@ static class SceneCatalogue
         [9] = () => new PipeViewScene(respawnPastPipe: true),
         [10] = GameSandboxScene.Pieces,
         [11] = () => new PiecesOverviewScene(),
+        [12] = () => new InterfaceTourScene(),
     };
 
     public static SandboxScene? Create(int number) => scenes.TryGetValue(number, out var make) ? make() : null;

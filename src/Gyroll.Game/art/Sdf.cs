@@ -73,7 +73,7 @@ public static class Sdf
         float h = Math.Clamp(Vector2.Dot(rel, edge) / edge.LengthSquared(), 0f, 1f);
         float dist = (rel - edge * h).Length();
         float side = edge.X * rel.Y - edge.Y * rel.X;
-        return side > 0 ? -dist : dist;
+        return side > 0 ? dist : -dist;
     }
 
     /// <summary>Rotates a point about <paramref name="c"/> by <paramref name="radians"/> (counter-clockwise).</summary>

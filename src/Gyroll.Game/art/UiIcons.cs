@@ -120,7 +120,7 @@ public static class UiIcons
 
     static Func<Vector2, (float, float)> Shape(UiIcon icon) => icon switch
     {
-        UiIcon.Heart => p => (Heart(p, new Vector2(0, -0.8f), 1.45f), p.Y > 0.35f && p.X < -0.05f && p.X > -0.55f ? 1f : 0.92f),
+        UiIcon.Heart => p => (Heart(p, new Vector2(0, -0.8f), 1.45f), Sdf.Circle(p, new Vector2(-0.33f, 0.4f), 0.15f) < 0 ? 1f : 0.9f),
         UiIcon.Coin => p => (Sdf.Circle(p, Vector2.Zero, 0.9f), CoinShade(p)),
         UiIcon.Pause => p => (Union(Box(p, new Vector2(-0.33f, 0), new Vector2(0.17f, 0.62f), 0.1f), Box(p, new Vector2(0.33f, 0), new Vector2(0.17f, 0.62f), 0.1f)), 1f),
         UiIcon.Play => p => (Triangle(p, new Vector2(-0.42f, -0.62f), new Vector2(0.62f, 0f), new Vector2(-0.42f, 0.62f), 0.1f), 1f),

@@ -32,18 +32,19 @@ public sealed class DialogFinish : GenericDialog
 
     public static DialogFinish Build(Node parent, UserInterface ui)
     {
-        var d = DialogShell.Create<DialogFinish>(parent, "Dialog Finish", new Vector2(860, 940), "COMPLETE!", UiPalette.Green, out _);
+        var d = DialogShell.Create<DialogFinish>(parent, "Dialog Finish", new Vector2(860, 860), "COMPLETE!", UiPalette.Green, out _);
         d.ui = ui;
-        d.levelTitle = DialogShell.Text(d.Node, "Level", "LEVEL 1", 60, new Vector2(0, 305), new Vector2(700, 80));
-        d.timeLabel = DialogShell.Text(d.Node, "Time", "", 44, new Vector2(0, 240), new Vector2(700, 60));
-        d.ghostLabel = DialogShell.Text(d.Node, "Ghost", "", 32, new Vector2(0, 192), new Vector2(700, 40));
-        Icon(d.Node, "Coin", UiIcon.Coin, 110, UiPalette.Gold, new Vector2(-90, 120));
+        d.levelTitle = DialogShell.Text(d.Node, "Level", "LEVEL 1", 60, new Vector2(0, 270), new Vector2(700, 80));
+        d.timeLabel = DialogShell.Text(d.Node, "Time", "", 44, new Vector2(0, 215), new Vector2(700, 60));
+        d.ghostLabel = DialogShell.Text(d.Node, "Ghost", "", 32, new Vector2(0, 163), new Vector2(700, 44));
+        Icon(d.Node, "Coin", UiIcon.Coin, 110, UiPalette.Gold, new Vector2(-90, 90));
         d.coinInLevel = Title(d.Node, "Coins", "+ 0", 86, UiPalette.Orange.Lip);
-        d.coinInLevel.Rect.Place(Centre, new Vector2(320, 110), new Vector2(90, 120));
+        d.coinInLevel.Rect.Place(Centre, new Vector2(320, 110), new Vector2(125, 90));
         d.coinInLevel.Alignment = UiTextAnchor.MiddleLeft;
 
-        var bar = Place(d.Node, "Multiplier", Centre, new Vector2(MultiplierBar.MaxX - MultiplierBar.MinX, 90), new Vector2(0, -30));
+        var bar = Place(d.Node, "Multiplier", Centre, new Vector2(MultiplierBar.MaxX - MultiplierBar.MinX, 90), new Vector2(0, -35));
         d.thanhBonus = bar.Node;
+        bar.Node.LocalScale = new Vector3(1.3f); // the bar's units are the needle's; drawn larger to read well
         foreach (var (from, to, m) in MultiplierBar.Segments())
         {
             var segment = Place(bar.Node, "x" + m, new Vector2(0, 0.5f), new Vector2(to - from - 4, 80), new Vector2((from + to) / 2 - MultiplierBar.MinX, 0));
@@ -51,23 +52,23 @@ public sealed class DialogFinish : GenericDialog
             var label = Title(segment.Node, "Label", "x" + m, 40, new Color(0.2f, 0.2f, 0.3f, 0.6f));
             label.Rect.Stretch();
         }
-        var needle = Place(bar.Node, "Needle", new Vector2(0.5f, 0.5f), new Vector2(60, 150), new Vector2(0, 10));
-        Icon(needle.Node, "Tip", UiIcon.Play, 64, Color.White, new Vector2(0, 52)).Node.LocalRotation =
+        var needle = Place(bar.Node, "Needle", new Vector2(0.5f, 0.5f), new Vector2(70, 170), new Vector2(0, 14));
+        var stem = Image(needle.Node, "Stem", UiIcons.Pill, UiPalette.CardInk);
+        stem.Rect.Place(Centre, new Vector2(14, 120), new Vector2(0, -14));
+        Icon(needle.Node, "Tip", UiIcon.Play, 70, UiPalette.CardInk, new Vector2(0, 58)).Node.LocalRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
-        var stem = Image(needle.Node, "Stem", UiIcons.Pill, Color.White);
-        stem.Rect.Place(Centre, new Vector2(16, 110), new Vector2(0, -10));
         d.uiElement = needle;
 
-        d.reward = Rect(d.Node, "Reward").Place(Centre, new Vector2(700, 120), new Vector2(0, -30)).Node;
+        d.reward = Rect(d.Node, "Reward").Place(Centre, new Vector2(700, 120), new Vector2(0, -35)).Node;
         d.textBonus = Title(d.reward, "Bonus", "+ 0", 100, UiPalette.Orange.Lip);
         d.textBonus.Rect.Stretch();
         d.textBonus.Color = UiPalette.Gold;
         d.reward.SetActive(false);
 
-        d.buttonAds = Button(d.Node, "Claim", "+ 0", UiPalette.Green, new Vector2(560, 150), new Vector2(0, -210), UiIcon.Video);
+        d.buttonAds = Button(d.Node, "Claim", "+ 0", UiPalette.Green, new Vector2(560, 140), new Vector2(0, -190), UiIcon.Video);
         d.textbtnAds = d.buttonAds.face!.Node.FindChild("Caption")!.GetComponent<UiText>();
         d.buttonAds.Clicked += d.BonusAds;
-        d.buttonMenu = Button(d.Node, "Leave", "NO, THANKS", UiPalette.White, new Vector2(480, 110), new Vector2(0, -370));
+        d.buttonMenu = Button(d.Node, "Leave", "NO, THANKS", UiPalette.White, new Vector2(480, 100), new Vector2(0, -325));
         d.titleLabelMenu = d.buttonMenu.face!.Node.FindChild("Caption")!.GetComponent<UiText>();
         d.buttonMenu.Clicked += d.OnButtonMenu;
         d.recordAnimationOrigin = d.Node;
@@ -88,6 +89,7 @@ public sealed class DialogFinish : GenericDialog
         ui.touchActive = false;
         UpdateData();
         ui.ShowInGameDarken(null, 0.5f);
+        CustomAnalytics.LogUIEvent("Game", "Finish");
         FireDialogEnabledEvent();
         string coins = "+ " + Economy.coinsInLevel.ToString(CultureInfo.InvariantCulture);
         coinInLevel!.Text = coins;
@@ -172,6 +174,7 @@ public sealed class DialogFinish : GenericDialog
         AdsManager.ShowInterstitial(() =>
         {
             UiSound.Button();
+            CustomAnalytics.LogUIEvent("Game", "Finish - Next");
             ui?.screens?.dialogsTouchCatcher.Node.SetActive(false);
             Economy.ResetCoins();
             coinInLevel!.Text = "0";

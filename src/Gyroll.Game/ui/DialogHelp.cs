@@ -15,12 +15,12 @@ public sealed class DialogHelp : GenericDialog
 
     public static DialogHelp Build(Node parent, UserInterface ui)
     {
-        var d = DialogShell.Create<DialogHelp>(parent, "Dialog Help", new Vector2(840, 900), "HOW TO PLAY", UiPalette.Orange, out _);
+        var d = DialogShell.Create<DialogHelp>(parent, "Dialog Help", new Vector2(840, 840), "HOW TO PLAY", UiPalette.Orange, out _);
         d.ui = ui;
         d.Row(0, UiIcon.Finger, UiPalette.Blue.Face, "Drag anywhere: the ball rolls the way you drag.");
         d.Row(1, UiIcon.Heart, UiPalette.Heart, "A fall costs a heart and brings you back to the last checkpoint.");
         d.Row(2, UiIcon.Star, UiPalette.Gold, "Reach the finish gate fast for more points and coins.");
-        var ok = Button(d.Node, "Ok", "GOT IT", UiPalette.Green, new Vector2(420, 140), new Vector2(0, -340));
+        var ok = Button(d.Node, "Ok", "GOT IT", UiPalette.Green, new Vector2(420, 130), new Vector2(0, -310));
         ok.Clicked += d.OnButtonNext;
         d.defaultButton = ok;
         return d;
@@ -28,7 +28,7 @@ public sealed class DialogHelp : GenericDialog
 
     void Row(int index, UiIcon icon, Color color, string text)
     {
-        float y = 220 - index * 170;
+        float y = 210 - index * 160;
         Icon(Node, "Icon " + index, icon, 120, color, new Vector2(-300, y));
         var label = DialogShell.Text(Node, "Line " + index, text, 40, new Vector2(70, y), new Vector2(560, 150));
         label.Wrap = true;

@@ -26,6 +26,8 @@ public sealed class DialogMoreCoins : GenericDialog
         return d;
     }
 
+    protected override void OnShown() => CustomAnalytics.LogUIEvent("Game", "MoreCoins");
+
     public void OnButtonAds()
     {
         UiSound.Button();
@@ -41,6 +43,7 @@ public sealed class DialogMoreCoins : GenericDialog
     public void OnButtonMenu()
     {
         UiSound.Button();
+        CustomAnalytics.LogUIEvent("Game", "MoreCoins - Next");
         ui?.CloseModalDialog();
     }
 }

@@ -17,15 +17,15 @@ public sealed class DialogNoLivesWildcard : GenericDialog
 
     public static DialogNoLivesWildcard Build(Node parent, UserInterface ui)
     {
-        var d = DialogShell.Create<DialogNoLivesWildcard>(parent, "Dialog No Lives", new Vector2(820, 860), "OUT OF LIVES", UiPalette.Pink, out _);
+        var d = DialogShell.Create<DialogNoLivesWildcard>(parent, "Dialog No Lives", new Vector2(820, 840), "OUT OF LIVES", UiPalette.Pink, out _);
         d.ui = ui;
         Icon(d.Node, "Heart", UiIcon.Heart, 230, new Color(0.85f, 0.87f, 0.92f), new Vector2(0, 185));
         Title(d.Node, "Zero", "0", 100, UiPalette.Pink.Lip).Rect.Place(Centre, new Vector2(200, 130), new Vector2(0, 185));
         DialogShell.Text(d.Node, "Message", "Watch a video to refill your hearts and go on from the checkpoint.", 42,
             new Vector2(0, 10), new Vector2(680, 150)).Wrap = true;
-        var refill = Button(d.Node, "Refill", "REFILL", UiPalette.Green, new Vector2(520, 150), new Vector2(0, -160), UiIcon.Video);
+        var refill = Button(d.Node, "Refill", "REFILL", UiPalette.Green, new Vector2(520, 140), new Vector2(0, -150), UiIcon.Video);
         refill.Clicked += d.OnButtonRevivalAds;
-        var restart = Button(d.Node, "Restart", "RESTART", UiPalette.Orange, new Vector2(420, 120), new Vector2(0, -320), UiIcon.Restart);
+        var restart = Button(d.Node, "Restart", "RESTART", UiPalette.Orange, new Vector2(420, 115), new Vector2(0, -305), UiIcon.Restart);
         restart.Clicked += d.OnButtonAccept;
         DialogShell.CloseButton(d.Node, d.CloseDialog);
         d.defaultButton = refill;
@@ -48,6 +48,7 @@ public sealed class DialogNoLivesWildcard : GenericDialog
         AdsManager.ShowInterstitial(() =>
         {
             if (Globals.appState != AppStateGame.game) return;
+            CustomAnalytics.LogUIEvent("Game", "Options - Restart");
             ui?.OnRestartGame();
             Economy.Save();
             FadeOut(true, 0.05f);
@@ -62,6 +63,7 @@ public sealed class DialogNoLivesWildcard : GenericDialog
         {
             Economy.lives = EconomySettings.startingLives;
             displayAllLives?.InitUI();
+            CustomAnalytics.LogUIEvent("Game", "Zero Lives Wildcard - Yes");
             Log.Info("DialogNoLivesWildcard -> revived with " + EconomySettings.startingLives + " lives");
             ui?.FinishRespawn();
             FadeOut(true, 0.05f);
@@ -73,6 +75,7 @@ public sealed class DialogNoLivesWildcard : GenericDialog
     {
         if (Globals.appState == AppStateGame.game && Game.currentGameMode == GameMode.Normal)
         {
+            CustomAnalytics.LogUIEvent("Game", "Zero Lives Wildcard - No");
             FadeOut(true, 0.05f);
             ui?.ExitLevel(0f);
             return;

@@ -42,6 +42,7 @@ public sealed class DialogPause : GenericDialog
         if (title != null) title.Text = UserInterface.LevelText(Game.currentLevelNumber);
         RefreshSwitches();
         ui?.ShowInGameDarken(CloseDialog, 0.45f);
+        CustomAnalytics.LogUIEvent("Game", "Options");
         FireDialogEnabledEvent();
     }
 
@@ -63,6 +64,7 @@ public sealed class DialogPause : GenericDialog
     public void CloseDialog()
     {
         if (!IsVisible) return;
+        CustomAnalytics.LogUIEvent("Game", "Options - Resume");
         if (Game.gameState == GameState.Paused) Game.Unpause(true);
         FadeOut(true, 0.05f);
         Log.Info("DialogPause -> CloseDialog : resumed");
@@ -71,6 +73,7 @@ public sealed class DialogPause : GenericDialog
     public void OnButtonQuit()
     {
         UiSound.Button();
+        CustomAnalytics.LogUIEvent("Game", "Options - Menu");
         ui?.ExitLevel(0f);
         FadeOut(true, 0.05f);
     }

@@ -11,7 +11,7 @@ namespace Gyroll.Game;
 /// the privacy notice and OK.</summary>
 public sealed class DialogSetting : GenericDialog
 {
-    const float RowHeight = 130f, FirstRowY = 250f;
+    const float RowHeight = 115f, FirstRowY = 235f;
 
     readonly List<(GenericButton button, Func<bool> isOn)> switches = new();
     [NotSerialized] public GenericButton? privacy, buttonPlay, buttonSound, buttonMusic;
@@ -20,7 +20,7 @@ public sealed class DialogSetting : GenericDialog
 
     public static DialogSetting Build(Node parent, UserInterface ui)
     {
-        var d = DialogShell.Create<DialogSetting>(parent, "Dialog Setting", new Vector2(820, 960), "SETTINGS", UiPalette.Blue, out _);
+        var d = DialogShell.Create<DialogSetting>(parent, "Dialog Setting", new Vector2(820, 840), "SETTINGS", UiPalette.Blue, out _);
         d.ui = ui;
         d.buttonSound = d.AddSwitchRow("Sound", UiIcon.Sound, () => UiSound.SoundOn, ui.OnButtonSound);
         d.buttonMusic = d.AddSwitchRow("Music", UiIcon.Music, () => UiSound.MusicOn, ui.OnButtonMusic);
@@ -36,12 +36,12 @@ public sealed class DialogSetting : GenericDialog
             UiSound.Button();
             d.RefreshSwitches();
         });
-        d.privacy = Button(d.Node, "Privacy", "PRIVACY", UiPalette.White, new Vector2(330, 110), new Vector2(-190, -370));
+        d.privacy = Button(d.Node, "Privacy", "PRIVACY", UiPalette.White, new Vector2(330, 110), new Vector2(-190, -320));
         d.privacy.Clicked += d.OnButtonPrivacy;
-        d.buttonPlay = Button(d.Node, "Ok", "OK", UiPalette.Green, new Vector2(330, 130), new Vector2(190, -370));
+        d.buttonPlay = Button(d.Node, "Ok", "OK", UiPalette.Green, new Vector2(330, 120), new Vector2(190, -320));
         d.buttonPlay.Clicked += d.CloseDialog;
-        d.privacyNote = DialogShell.Text(d.Node, "Privacy Note", "Your progress stays on this computer. Nothing is sent anywhere.", 34,
-            new Vector2(0, -235), new Vector2(700, 90));
+        d.privacyNote = DialogShell.Text(d.Node, "Privacy Note", "Your progress stays on this computer. Nothing is sent anywhere.", 32,
+            new Vector2(0, -222), new Vector2(700, 66));
         d.privacyNote.Wrap = true;
         d.privacyNote.Node.SetActive(false);
         DialogShell.CloseButton(d.Node, d.CloseDialog);
@@ -89,6 +89,7 @@ public sealed class DialogSetting : GenericDialog
     public void CloseDialog()
     {
         UiSound.Button();
+        CustomAnalytics.LogUIEvent("Game", "Options - Resume");
         if (Game.gameState == GameState.Paused) Game.Unpause(true);
         if (ui != null && ui.currentModalDialogs.Contains(this)) ui.CloseModalDialog();
         else FadeOut(true, 0.05f);

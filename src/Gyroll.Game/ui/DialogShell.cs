@@ -14,7 +14,8 @@ public static class DialogShell
     public static T Create<T>(Node parent, string name, Vector2 size, string title, UiPalette.ButtonColors ribbon, out UiText titleLabel)
         where T : GenericDialog, new()
     {
-        var root = Place(parent, name, Centre, size, Vector2.Zero);
+        // a little below the middle, so the ribbon above the card stays on a short window
+        var root = Place(parent, name, Centre, size, new Vector2(0, -30));
         root.Node.AddComponent<UiGroup>().Alpha = 0f;
         Card(root.Node, "Card", size);
         var band = Place(root.Node, "Ribbon", Top, new Vector2(size.X - 120, 140), new Vector2(0, 10));

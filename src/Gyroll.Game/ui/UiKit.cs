@@ -126,6 +126,8 @@ public static class UiKit
             textLeft = iconSize + size.Y * 0.2f;
         }
         var label = Title(face.Node, "Caption", caption, size.Y * 0.42f, colors.Lip);
+        // a white button reads as a quiet one: dark ink, no outline
+        if (colors == UiPalette.White) (label.Color, label.OutlineWidth, label.ShadowOffset) = (UiPalette.CardInk, 0f, Vector2.Zero);
         label.Rect.Stretch();
         label.Rect.SizeDelta = new Vector2(-textLeft - size.Y * 0.4f, -size.Y * 0.1f);
         label.Rect.AnchoredPosition = new Vector2(textLeft * 0.5f, 0);

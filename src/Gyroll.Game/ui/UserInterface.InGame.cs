@@ -29,10 +29,17 @@ public sealed partial class UserInterface
     /// <summary>The window lost focus: a game in play pauses, showing the pause dialog at once.</summary>
     protected override void OnAppPause(bool paused)
     {
+        if (paused && HasScreens && Globals.appBackgroundReason is AppBackgroundReason.Unknown or AppBackgroundReason.Ad)
+            CustomAnalytics.LogUIEvent("Quit from", "");
         if (!paused || !HasScreens || Globals.appState != AppStateGame.game) return;
         if (Game.gameState is not (GameState.Playing or GameState.ReadyToContinue) || Game.dying) return;
         Game.Pause();
         screens!.dialogPause.Show();
+    }
+
+    protected override void OnAppQuit()
+    {
+        if (HasScreens && Globals.appState == AppStateGame.game) FindAnyOfType<Economy>()?.FromPlayQuitFromApp(Game.currentLevelNumber);
     }
 
     void OnWillDie()
@@ -147,6 +154,7 @@ public sealed partial class UserInterface
         touchActive = false;
         SyncDisplays(false);
         screens!.buttonSkip.Node.SetActive(false);
+        screens.buttonPause.Node.SetActive(false); // the coin counter takes its corner for the finish
     }
 
     void OnGameFinish()

@@ -20,14 +20,21 @@ public sealed partial class UserInterface
     /// <summary>After the first load. There is no consent dialog: the player's consent is taken as given.</summary>
     public void DoAfterLoadingFinished()
     {
-        if (PlayerData.Instance.consent.consentPrivacy)
+        if (!PlayerData.Instance.consent.consentPrivacy)
         {
-            touchActive = true;
-            return;
+            PlayerData.Instance.ConsentPrivacy();
+            Log.Info("UserInterface -> DoAfterLoadingFinished : no consent dialog, consent logged as given");
         }
-        PlayerData.Instance.ConsentPrivacy();
-        Log.Info("UserInterface -> DoAfterLoadingFinished : no consent dialog, consent logged as given");
         touchActive = true;
+        LoadWithConsent();
+    }
+
+    /// <summary>Settings shipped with a newer game are adopted (and saved) once the player is in.</summary>
+    public void LoadWithConsent()
+    {
+        if (!Economy.gameDataUpdated) return;
+        Economy.ApplyNewSettings();
+        Economy.Save();
     }
 
     public void StartLevel(int number, GameMode mode) => StartRoutine(LevelStart(number, mode));
@@ -95,6 +102,7 @@ public sealed partial class UserInterface
     {
         if (delay > 0) yield return Wait.Seconds(delay);
         var s = screens!;
+        if (Globals.appState == AppStateGame.game) FindAnyOfType<Economy>()?.FromPlayQuitToMenu(Game.currentLevelNumber);
         s.blackScreen2.Node.SetActive(true);
         touchActive = false;
         Globals.appState = AppStateGame.loading;
