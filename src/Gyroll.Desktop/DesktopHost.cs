@@ -53,6 +53,7 @@ sealed class DesktopHost
         scene.Build(runtime);
         Log.Info($"DesktopHost: scene '{scene.Title}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
+        var probe = new RenderQualityProbe(qualityChosen && RenderQuality.Current == QualityLevel.Medium && !fixedStep);
         int exitCode = 0;
         bool paused = false;
         var watch = new Stopwatch();
@@ -86,6 +87,13 @@ sealed class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.Save(Screenshot.NextPath(dataFolder));
             bool last = options.Frames > 0 && frame + 1 >= options.Frames;
             if (last && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath)) exitCode = 1;
+            if (probe.Measuring(renderer))
+            {
+                // the frame's drawing itself, without the wait for the frame-rate target that follows it
+                Rlgl.DrawRenderBatchActive();
+                RenderQuality.Finish();
+                probe.Add(watch.Elapsed.TotalMilliseconds);
+            }
             Raylib.EndDrawing();
             if (frame == 0) LogFirstFrame();
             FrameMeasured?.Invoke(frame, watch.Elapsed.TotalMilliseconds, renderer);
@@ -123,10 +131,12 @@ sealed class DesktopHost
             InitWindow(true);
         }
         RenderQuality.Use(quality);
+        qualityChosen = requested == null;
         Log.Info($"DesktopHost: quality {RenderQuality.Name(quality)}" + (requested == null ? $", chosen for the renderer '{renderer}'" : ""));
     }
 
     string renderer = "";
+    bool qualityChosen;
 
     void InitWindow(bool multisampling)
     {

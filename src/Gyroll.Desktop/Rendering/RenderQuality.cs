@@ -76,6 +76,16 @@ public static class RenderQuality
     [DllImport("libGL.so.1", EntryPoint = "glGetString")]
     static extern IntPtr GlGetString(uint name);
 
+    [DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    static extern void GlFinish();
+
+    /// <summary>Waits until the driver has drawn everything sent so far (a software renderer draws only then).</summary>
+    public static void Finish()
+    {
+        try { GlFinish(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     static string GlRenderer()
     {
         try { return Marshal.PtrToStringAnsi(GlGetString(GlRendererName)) ?? "unknown"; }
