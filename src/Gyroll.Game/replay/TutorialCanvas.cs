@@ -7,13 +7,15 @@ namespace Gyroll.Game;
 
 /// <summary>
 /// Builds "Tutorial Canvas": the swipe hint (trail tail, trail head and hand, invisible until a hint
-/// plays) and the record panel in the top right corner (Rec and Play buttons and a status, hidden
+/// plays) and the record panel at the right (Rec and Play buttons and a status, hidden
 /// until asked for), whose node carries the recorder and the replayer.
 /// </summary>
 public static class TutorialCanvas
 {
     public const int SortOrder = 40;
     static readonly Vector2 TopRight = new(1f, 1f);
+    /// <summary>Canvas units below the top: under the menu's title and level line, clear of its corner buttons.</summary>
+    const float PanelY = -860f;
 
     public static TutorialInterface Build()
     {
@@ -50,21 +52,21 @@ public static class TutorialCanvas
         control.spritePlay = TutorialArt.PlaySign();
         control.spriteStop = TutorialArt.StopSign();
 
-        control.buttonRec = Button(panel.Node, "Button Rec", new Vector2(-250, -150), new Color(0.75f, 0.1f, 0.12f, 0.9f));
+        control.buttonRec = Button(panel.Node, "Button Rec", new Vector2(-250, PanelY), new Color(0.75f, 0.1f, 0.12f, 0.9f));
         var recLabel = new Node("Label", control.buttonRec.Node).AddComponent<UiText>();
         recLabel.Text = "REC";
         recLabel.FontSize = 48;
         recLabel.FontStyle = UiFontStyle.Bold;
         recLabel.Rect.Stretch();
 
-        control.buttonPlay = Button(panel.Node, "Button Play", new Vector2(-100, -150), new Color(0.12f, 0.45f, 0.2f, 0.9f));
+        control.buttonPlay = Button(panel.Node, "Button Play", new Vector2(-100, PanelY), new Color(0.12f, 0.45f, 0.2f, 0.9f));
         control.buttonPlayImage = Image(control.buttonPlay.Node, "Sign", control.spritePlay, new Vector2(90, 90), Vector2.Zero);
         control.buttonPlayImage.RaycastTarget = false;
 
         control.textStatus = new Node("Status", panel.Node).AddComponent<UiText>();
         control.textStatus.FontSize = 52;
         control.textStatus.FontStyle = UiFontStyle.Bold;
-        control.textStatus.Rect.Place(TopRight, new Vector2(300, 80), new Vector2(-175, -260));
+        control.textStatus.Rect.Place(TopRight, new Vector2(300, 80), new Vector2(-175, PanelY - 110));
         return control;
     }
 

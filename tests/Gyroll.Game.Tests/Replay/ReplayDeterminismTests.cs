@@ -23,12 +23,14 @@ public sealed class ReplayDeterminismTests : IDisposable
         return runtime;
     }
 
-    [Fact]
-    public void Level_1_played_by_the_autopilot_replays_to_the_same_checkpoints_and_finish_step()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(50)]
+    public void A_level_played_by_the_autopilot_replays_to_the_same_checkpoints_and_finish_step(int level)
     {
         PlayOutcome recorded, replayed;
-        using (var runtime = Fresh()) recorded = ReplayRun.RecordAutopilot(runtime, 1, 1f, file);
-        using (var runtime = Fresh()) replayed = ReplayRun.Replay(runtime, 1, file);
+        using (var runtime = Fresh()) recorded = ReplayRun.RecordAutopilot(runtime, level, 1f, file);
+        using (var runtime = Fresh()) replayed = ReplayRun.Replay(runtime, level, file);
 
         Assert.True(recorded.Finished, recorded.ToString());
         Assert.NotEmpty(recorded.Checkpoints);
