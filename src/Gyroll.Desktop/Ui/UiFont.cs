@@ -55,9 +55,13 @@ sealed unsafe class UiFont : IDisposable
             return new UiFont(cached, sdf: true);
         }
         GlyphInfo* glyphs;
+        // raylib warns for every glyph whose distance padding makes it taller than the size asked for
+        // (brackets, tall capitals); the glyphs are whole and packed by their own size, so it is muted here
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* d = data)
         fixed (int* cps = Codepoints)
             glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cps, Codepoints.Length, FontType.Sdf);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (glyphs == null)
         {
             Log.Error($"UiFont -> Load : {path} is not a usable TrueType font");
