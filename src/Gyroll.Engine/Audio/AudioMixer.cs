@@ -30,6 +30,8 @@ public sealed class AudioMixer
         public AudioClip Clip;
         /// <summary>The source's own clip (looping as the source says), not a one-shot.</summary>
         public bool Main;
+        /// <summary>The source's stop count when a one-shot began: a later Stop silences it.</summary>
+        public int StopCount;
         public bool Releasing;
         public double Position;
         public float Scale;
@@ -135,6 +137,7 @@ public sealed class AudioMixer
         v.Source = s;
         v.Main = false;
         v.Scale = scale;
+        v.StopCount = s.StopCount;
     }
 
     /// <summary>A free voice for <paramref name="clip"/>, else the quietest one-shot is taken over;
@@ -175,8 +178,7 @@ public sealed class AudioMixer
             return;
         }
         if (!clip.IsReady) return; // still being built: wait at the top
-        bool alive = s.IsActiveAndEnabled;
-        if (!alive) v.Releasing = true;
+        if (!s.IsActiveAndEnabled || (!v.Main && v.StopCount != s.StopCount)) v.Releasing = true;
         bool loop = v.Main && s.Loop;
         float targetLeft = 0f, targetRight = 0f;
         if (!v.Releasing)

@@ -67,12 +67,18 @@ public sealed class AudioSource : Component
         PlayVersion++;
     }
 
+    /// <summary>Stops the clip and every one-shot still sounding from this source.</summary>
     public void Stop()
     {
+        oneShots.Clear();
+        StopCount++;
         if (!IsPlaying) return;
         IsPlaying = false;
         PlayVersion++;
     }
+
+    /// <summary>Grows on every Stop; one-shots started before it fall silent.</summary>
+    public int StopCount { get; private set; }
 
     /// <summary>Plays a clip once over whatever this source plays, at this source's volume × <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)

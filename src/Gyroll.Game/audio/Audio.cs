@@ -95,7 +95,7 @@ public sealed partial class Audio : Component
     static Audio? Current => instance.IsAlive() ? instance : null;
 
     /// <summary>The sound switch: effects, impacts, the rolling loop and coins. Stored at once; turning
-    /// it off stops the loops that are sounding.</summary>
+    /// it off silences what is sounding on the service's own players.</summary>
     public static bool isEnabledSound
     {
         get => _isEnabledSound;
@@ -107,6 +107,7 @@ public sealed partial class Audio : Component
             if (changed && !value && Current is { } a)
             {
                 a.sourceRolling?.Stop();
+                a.sourceFx?.Stop();
                 a.sourceFxCoins?.Stop();
             }
         }

@@ -86,6 +86,15 @@ public sealed class AudioMixerTests : EngineTestBase
         foreach (var part in new[] { start, change, stop }) Assert.True(MaxStep(part) <= largestStep, $"step {MaxStep(part)}");
         Assert.Equal(0f, stop[^1]);
         Assert.Equal(0, mixer.ActiveVoices);
+
+        // a stop silences the one-shots still sounding from the source too, just as smoothly
+        source.PlayOneShot(Constant(0.8f, 2f));
+        Mix(0.05f);
+        source.Stop();
+        var (cut, _) = Mix(0.05f);
+        Assert.True(MaxStep(cut) <= largestStep, $"step {MaxStep(cut)}");
+        Assert.Equal(0f, cut[^1]);
+        Assert.Equal(0, mixer.ActiveVoices);
     }
 
     [Fact]

@@ -136,6 +136,12 @@ public sealed class AudioTests : BallTestBase
         Audio.PlaySoundCheckpoint();
         Listen(0.5f);
         Assert.True(capture.Rms(0.5f, 1f) > 0.01f);
+        Audio.PlaySoundCheckpoint();
+        Listen(0.1f);
+        Audio.isEnabledSound = false; // at once: the chime still ringing stops
+        Listen(0.1f);
+        Assert.Equal(0f, capture.Rms(1.11f, 1.2f));
+        Audio.isEnabledSound = true;
 
         Globals.appState = AppStateGame.menu;
         Audio.StartMusic(Audio.MusicMode.menu, 2f);
@@ -143,14 +149,14 @@ public sealed class AudioTests : BallTestBase
         float playedBefore = audio.sourceMusic!.Time;
         Audio.isEnabledMusic = false;
         Listen(1f);
-        Assert.Equal(0f, capture.Rms(2.5f, 3f)); // faded out at 2 a second, the player still running
+        Assert.Equal(0f, capture.Rms(2.7f, 3.2f)); // faded out at 2 a second, the player still running
         Assert.True(audio.sourceMusic.IsPlaying);
         Audio.StartMusic(Audio.MusicMode.menu, 2f); // the music switch wins
         Listen(0.2f);
-        Assert.Equal(0f, capture.Rms(3f, 3.2f));
+        Assert.Equal(0f, capture.Rms(3.2f, 3.4f));
         Audio.ToggleMusic();
         Listen(1f);
-        Assert.Equal(0.5f * ToneRms, capture.Rms(3.7f, 4.2f), 0.01f); // back in, not restarted
+        Assert.Equal(0.5f * ToneRms, capture.Rms(3.9f, 4.4f), 0.01f); // back in, not restarted
         Assert.True(audio.sourceMusic.Time > playedBefore + 1f);
 
         Audio.isEnabledSound = false;
