@@ -52,8 +52,21 @@ public abstract class Collider : Component
     internal void Rebuild(in ShapeFrame frame)
     {
         Shapes.Clear();
+        // a piece built from broken numbers would put NaN into the physics world, where it slows every step
+        if (!Finite(frame.Offset) || !Finite(frame.Scale) || !float.IsFinite(frame.Rotation.LengthSquared())
+            || !Finite(Node.Position) || !float.IsFinite(Node.Rotation.LengthSquared()))
+        {
+            if (!warnedNotFinite)
+                Logging.Log.Error($"Collider -> Rebuild : {GetType().Name} on \"{Node.Path}\" has a position, rotation or scale that is not finite; it collides with nothing");
+            warnedNotFinite = true;
+            return;
+        }
         BuildShapes(frame);
     }
+
+    bool warnedNotFinite;
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private protected abstract void BuildShapes(in ShapeFrame frame);
 

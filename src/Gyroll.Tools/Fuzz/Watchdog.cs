@@ -6,7 +6,9 @@ namespace Gyroll.Tools.Fuzz;
 /// Watches the case being run from a thread of its own. A case that has used more than the limit of
 /// processor time is a hang: the watchdog calls <see cref="onHang"/> (which reports and ends the
 /// process; a stuck thread cannot be stopped). Processor time, not the clock, because on a shared
-/// machine the clock also counts the time spent waiting for a core.
+/// machine the clock also counts the time spent waiting for a core; and the time of the thread that
+/// runs the case (read from /proc on Linux), since the runtime's compiler and collector threads add
+/// their own to the process's.
 /// </summary>
 sealed class Watchdog : IDisposable
 {
@@ -33,8 +35,25 @@ sealed class Watchdog : IDisposable
     {
         lock (this)
         {
+            caseThread ??= ThreadStatFile();
             caseStart = ProcessorTime();
             caseNumber = number;
+        }
+    }
+
+    string? caseThread;
+
+    // "/proc/thread-self" names the calling thread as "<pid>/task/<tid>"
+    static string? ThreadStatFile()
+    {
+        try
+        {
+            var target = new FileInfo("/proc/thread-self").LinkTarget;
+            return target == null ? null : Path.Combine("/proc", target, "stat");
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 
@@ -50,9 +69,28 @@ sealed class Watchdog : IDisposable
 
     TimeSpan ProcessorTime()
     {
+        if (caseThread != null && ThreadTime(caseThread) is { } own) return own;
         self.Refresh();
         return self.TotalProcessorTime;
     }
+
+    // fields 14 and 15 of the stat line (after the name in brackets): user and system time in clock ticks
+    static TimeSpan? ThreadTime(string statFile)
+    {
+        try
+        {
+            var text = File.ReadAllText(statFile);
+            var fields = text[(text.LastIndexOf(')') + 2)..].Split(' ');
+            long ticks = long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+            return TimeSpan.FromSeconds(ticks / (double)ClockTicksPerSecond);
+        }
+        catch (Exception e) when (e is IOException or FormatException or IndexOutOfRangeException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    const int ClockTicksPerSecond = 100; // USER_HZ, the same on every Linux
 
     void Watch()
     {
