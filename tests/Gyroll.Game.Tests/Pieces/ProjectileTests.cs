@@ -27,6 +27,14 @@ public sealed class ProjectileTests : PieceTestBase
     }
 
     [Fact]
+    public void A_spawners_seed_comes_from_its_place_alone_so_every_process_fires_the_same_shots()
+    {
+        // a pinned value: a per-process salted hash would give another number in every run
+        Assert.Equal(1508968394, BulletBallSpawner2.PositionSeed(new Vector3(1.5f, 2, -3)));
+        Assert.NotEqual(BulletBallSpawner2.PositionSeed(new Vector3(1.5f, 2, -3)), BulletBallSpawner2.PositionSeed(new Vector3(1.5f, 2, 3)));
+    }
+
+    [Fact]
     public void Without_variation_shots_leave_exactly_one_interval_apart_the_first_at_the_end_of_the_delay()
     {
         var cannon = Cannon(interval: 1.5f, variation: 0, delay: 0.6f);

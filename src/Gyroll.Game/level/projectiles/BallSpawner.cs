@@ -26,9 +26,22 @@ public abstract class BallSpawner<TBall> : LevelPiece where TBall : PooledBall
         rhythm.interval = interval;
         rhythm.intervalVariation = intervalVariation;
         var p = Node.Position;
-        rhythm.Seed(HashCode.Combine(MathF.Round(p.X * 100), MathF.Round(p.Y * 100), MathF.Round(p.Z * 100)));
+        rhythm.Seed(PositionSeed(p));
         // as many balls as can be in play at once, made while the level gets ready
         pool.Warm(Model, Node, (int)MathF.Ceiling(BallLifetime / MathF.Max(0.1f, interval - intervalVariation)) + 1);
+    }
+
+    /// <summary>
+    /// A seed from where the spawner stands, the same in every process (HashCode is salted per
+    /// process, which made shot timings, and so whole runs, differ from one start to the next).
+    /// </summary>
+    public static int PositionSeed(System.Numerics.Vector3 p)
+    {
+        unchecked
+        {
+            int x = (int)MathF.Round(p.X * 100), y = (int)MathF.Round(p.Y * 100), z = (int)MathF.Round(p.Z * 100);
+            return (x * 73856093) ^ (y * 19349663) ^ (z * 83492791);
+        }
     }
 
     /// <summary>Seconds a ball is in play, at most.</summary>
