@@ -35,7 +35,8 @@ public sealed class Camera : Component
         get
         {
             var all = RenderRegistry.Cameras;
-            foreach (var c in all) if (c.Node.Tag == MainCameraTag) return c;
+            // indexed: a foreach over the interface would box its enumerator on every call
+            for (int i = 0; i < all.Count; i++) if (all[i].Node.Tag == MainCameraTag) return all[i];
             return all.Count > 0 ? all[0] : null;
         }
     }

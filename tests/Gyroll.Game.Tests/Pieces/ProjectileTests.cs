@@ -112,6 +112,36 @@ public sealed class ProjectileTests : PieceTestBase
         Assert.InRange(shrunkAt, 0.5f - 16f, 0.5f - 14.5f);
     }
 
+    // The game's ball model gets its look from a piece mesh on a child, made after the ball comes alive.
+    [Fact]
+    public void A_rolling_ball_stuck_on_the_course_shrinks_its_look_alone_and_is_parked_at_the_end_of_its_lifetime()
+    {
+        var floor = new Node("floor", root) { Position = new Vector3(0, -0.25f, 2), LocalScale = new Vector3(4, 0.5f, 8) };
+        floor.AddComponent<BoxCollider>();
+        var wall = new Node("wall", root) { Position = new Vector3(0, 0.5f, 3), LocalScale = new Vector3(4, 1, 0.2f) };
+        wall.AddComponent<BoxCollider>();
+        var node = new Node("Dispenser", root) { Position = new Vector3(0, 0.5f, 0) };
+        var spawner = node.AddComponent<RollingBallSpawner>();
+        (spawner.interval, spawner.fallDistance) = (100, 20);
+        var model = new Node("model", node);
+        model.SetActive(false);
+        model.AddComponent<SphereCollider>().Radius = 0.5f;
+        var look = new Node("Look", model).AddComponent<PieceMesh>();
+        (look.shape, look.collider) = (PieceShape.Sphere, PieceCollider.None);
+        model.AddComponent<RollingBall>();
+        spawner.rollingBall = model;
+        Ready();
+        RunSeconds(0.1f);
+        var ball = Assert.Single(spawner.Balls, b => b.isAlive);
+        float lifetime = 4 + MathF.Sqrt(2 * 20 / 9.81f);
+        RunSeconds(lifetime - 0.35f);
+        Assert.True(ball.isAlive);
+        Assert.InRange(ball.SizeShare, 0.2f, 0.8f);
+        Assert.Equal(Vector3.One, ball.Node.LossyScale); // its collider is never rebuilt
+        RunSeconds(0.4f);
+        Assert.False(ball.isAlive);
+    }
+
     [Fact]
     public void The_older_cannon_fires_one_interval_after_its_delay_and_its_balls_shrink_over_the_last_quarter()
     {

@@ -24,9 +24,7 @@ public abstract class PooledBall : Component
 
     protected override void OnCreate()
     {
-        renderer = Node.GetComponentInChildren<MeshRenderer>(true);
-        look = renderer?.Node ?? Node;
-        lookScale = look.LocalScale;
+        FindLook();
         rigidbody = GetComponent<RigidBody>() ?? AddComponent<RigidBody>();
         rigidbody.Mass = mass;
         rigidbody.CanSleep = false;
@@ -34,6 +32,16 @@ public abstract class PooledBall : Component
     }
 
     protected override void OnDestroy() => EventManager.WorldResetEvent -= Park;
+
+    // A look on a child is made when that child comes alive, after this component: until then it is
+    // looked for again, so shrinking never scales the ball's own node (which would rebuild its collider).
+    void FindLook()
+    {
+        if (renderer != null) return;
+        renderer = Node.GetComponentInChildren<MeshRenderer>(true);
+        look = renderer?.Node ?? Node;
+        lookScale = look.LocalScale;
+    }
 
     /// <summary>Shrinks the drawn ball to <paramref name="share"/> of its size; its collider keeps its size, so
     /// its shape is never rebuilt.</summary>
@@ -48,6 +56,7 @@ public abstract class PooledBall : Component
     /// <summary>Puts the ball in play at <paramref name="position"/>, still and at full size.</summary>
     protected void Launch(Vector3 position)
     {
+        FindLook();
         Shrink(1);
         Node.Position = position;
         if (renderer != null) renderer.Enabled = true;
@@ -64,6 +73,7 @@ public abstract class PooledBall : Component
     /// <summary>Out of play until fired again.</summary>
     public virtual void Park()
     {
+        FindLook();
         isAlive = false;
         if (renderer != null) renderer.Enabled = false;
         if (rigidbody == null) return;

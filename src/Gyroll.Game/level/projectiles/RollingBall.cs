@@ -7,7 +7,8 @@ namespace Gyroll.Game;
 /// <summary>
 /// A ball a dispenser lets go: it slides out of the mouth in 0.3 s, then rolls freely with a small push
 /// forward; it shrinks from three quarters of its fall distance below the start and is gone at the full
-/// distance.
+/// distance. One that has come to rest on the course shrinks away at the end of its lifetime, so the
+/// spawner's pool never needs more balls than it made up front.
 /// </summary>
 public sealed class RollingBall : PooledBall
 {
@@ -15,11 +16,16 @@ public sealed class RollingBall : PooledBall
 
     public float speed = 10;
     public float destroyYLimit = -100;
+    /// <summary>Seconds in play before a ball still on the course shrinks away.</summary>
+    public float lifetime = float.PositiveInfinity;
     public Vector3 startPosition;
     public Vector3 currentPosition;
 
+    const float FadeTime = 0.5f;
+
     Vector3 slideEnd;
     float slideClock = -1;
+    float shotAt;
 
     public void Shot(Vector3 startPos)
     {
@@ -34,6 +40,7 @@ public sealed class RollingBall : PooledBall
             rigidbody.MaxAngularVelocity = 20;
         }
         slideClock = 0;
+        shotAt = Time.GameTime;
     }
 
     // The slide drives the body along its path by velocity, easing in along a sine.
@@ -59,9 +66,11 @@ public sealed class RollingBall : PooledBall
     {
         if (!isAlive) return;
         float dy = Node.Position.Y - startPosition.Y;
-        if (dy < destroyYLimit) Park();
+        float left = shotAt + lifetime - Time.GameTime;
+        if (dy < destroyYLimit || left <= 0) Park();
         else if (dy < 0.75f * destroyYLimit)
             Shrink((destroyYLimit - dy) / (0.25f * destroyYLimit));
+        else if (left < FadeTime) Shrink(left / FadeTime);
     }
 
     public override void Park()

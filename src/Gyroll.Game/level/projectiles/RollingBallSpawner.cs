@@ -21,6 +21,7 @@ public sealed class RollingBallSpawner : BallSpawner<RollingBall>
         if (ball == null) return;
         ball.Node.Rotation = Node.Rotation;
         ball.destroyYLimit = -fallDistance;
+        ball.lifetime = BallLifetime;
         ball.Shot(Node.Position);
     }
 }
