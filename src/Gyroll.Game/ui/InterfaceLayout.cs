@@ -30,6 +30,7 @@ public static class InterfaceLayout
         var centerTop = Rect(hud.Node, "Center Top").Stretch();
         var logo = Title(centerTop.Node, "Logo", "GYROLL", 190);
         logo.Rect.Place(Top, new Vector2(900, 230), Vector2.Zero);
+        logo.Node.AddComponent<AnimLogo>();
         OrientationPlace.On(logo.Rect, new Vector2(0, -400), new Vector2(0, -170));
         var strip = DiaLogLevel.Build(centerTop.Node, Vector2.Zero);
         OrientationPlace.On(strip.GetComponent<UiRect>()!, new Vector2(0, -610), new Vector2(0, -370));
@@ -43,6 +44,7 @@ public static class InterfaceLayout
         var right = Rect(hud.Node, "Right").Stretch();
         var freeCoins = RoundButton(right.Node, "Free Coins", UiIcon.Video, UiPalette.Orange, 130, new Vector2(-105, -265), TopRight);
         freeCoins.Clicked += ui.OpenDiaLogMoreCoins;
+        var notificationsButton = ButtonNotifications.Build(leftTop.Node, new Vector2(105, -425), TopLeft);
 
         var play = Rect(hud.Node, "Play Hint").Stretch();
         var levelLabel = Title(play.Node, "Level", "LEVEL 0", 110);
@@ -91,6 +93,8 @@ public static class InterfaceLayout
             dialogHelp = DialogHelp.Build(dialogs.Node, ui),
             dialogMoreCoins = DialogMoreCoins.Build(dialogs.Node, ui),
             diaLogLevel = strip,
+            buttonNotifications = notificationsButton,
+            dialogTimedBox = DialogTimedBox.Build(right.Node, hud.Node, dialogs.Node, ui, new Vector2(-105, -425), TopRight),
             displayAllLives = lives, displayAllCoins = coins,
             pileOfCoins = CoinPile.Build(effects.Node),
             posMove = coins.icon!.Rect,
@@ -105,6 +109,7 @@ public static class InterfaceLayout
         screens.loadingImage.Node.SetActive(false);
         screens.dialogsTouchCatcher.RaycastTarget = true;
         screens.dialogsTouchCatcher.Node.SetActive(false);
+        screens.openBox = screens.dialogTimedBox.boxButton;
         ui.screens = screens;
         screens.RefreshSwitches();
         return screens;

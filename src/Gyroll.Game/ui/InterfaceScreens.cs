@@ -21,6 +21,8 @@ public sealed class InterfaceScreens
     public required DialogHelp dialogHelp;
     public required DialogMoreCoins dialogMoreCoins;
     public required DiaLogLevel diaLogLevel;
+    public required ButtonNotifications buttonNotifications;
+    public required DialogTimedBox dialogTimedBox;
     public required DisplayAllLives displayAllLives;
     public required DisplayAllCoins displayAllCoins;
     public required CoinPile pileOfCoins;

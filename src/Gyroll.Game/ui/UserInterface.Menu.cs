@@ -68,7 +68,10 @@ public sealed partial class UserInterface
     {
         var s = screens!;
         s.SetMenuVisible(true);
-        s.openBox?.SetActive(currenLevel != levelNumber);
+        // the timed box comes once the player has moved on during this run; its countdown starts then
+        bool progressed = currenLevel != levelNumber;
+        s.openBox?.SetActive(progressed);
+        if (progressed) s.dialogTimedBox.box!.StartCountDown();
         Game.GetInstance()?.ball?.ResumeMovement();
     }
 
