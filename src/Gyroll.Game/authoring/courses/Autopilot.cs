@@ -11,7 +11,7 @@ namespace Gyroll.Game;
 /// whose projection through the orbit camera gives the push that closes the gap. The finger is lifted
 /// and put down again at the centre when it nears the edge of the screen.
 /// </summary>
-public sealed class Autopilot
+public sealed class Autopilot : IFingerPilot
 {
     const float Step = 0.02f;
     const float Gain = 3f;            // 1/s: how fast a velocity error is closed
@@ -23,6 +23,7 @@ public sealed class Autopilot
     readonly InputState input;
     LevelRoute? route;
     int segment;                      // the route leg being ridden: from points[segment] to points[segment + 1]
+    int known;                        // the last route point this pilot knows of
     Vector3 lastBallPosition;
     Vector2 finger;
     bool fingerDown, liftedThisFrame;
@@ -30,19 +31,34 @@ public sealed class Autopilot
     bool[] opened = [];
     int hold = -1;                    // route point to wait at, while its gate is shut
 
+    /// <summary>The last route point the pilot may aim or brake for, given the leg it rides; null: the
+    /// whole route (the autopilot knows the course). A player's eyes set it to what is in view.</summary>
+    public Func<LevelRoute, int, int>? sight;
+
     public Autopilot(InputState input) => this.input = input;
+
+    /// <summary>The push (m/s², horizontal) the last <see cref="Steer"/> asked for.</summary>
+    public Vector3 Pull { get; private set; }
 
     /// <summary>Writes this frame's finger into the input state; call before the runtime's frame.</summary>
     public void BeforeFrame(float frameTime)
+    {
+        if (Steer(frameTime) is { } move) Press(move);
+        else Lift();
+    }
+
+    /// <summary>The finger move (pixels) this frame needs, or null when there is nothing to steer. For a hand
+    /// that acts <paramref name="lead"/> seconds late it is judged for where the ball will be by then, and
+    /// for its velocity once the pushes already on their way (<paramref name="coming"/>, m/s) have acted.</summary>
+    public Vector2? Steer(float frameTime, float lead = 0, Vector3 coming = default)
     {
         var ball = BallBehaviour.GetInstance();
         var level = Game.GetInstance()?.levelCurrent;
         bool steering = Game.gameState is GameState.Playing or GameState.ReadyToStart or GameState.ReadyToContinue;
         if (ball == null || level == null || !steering)
         {
-            Lift();
             route = null;
-            return;
+            return null;
         }
         if (route == null || route.Node.Parent != level)
         {
@@ -53,9 +69,10 @@ public sealed class Autopilot
             for (int i = 0; i < gates; i++) watches[i] = new GateWatch(route!.gatePieces[i]);
             opened = new bool[gates];
         }
-        if (route == null || route.Count < 2) return; // no route to follow (a damaged level): the ball is left alone
+        if (route == null || route.Count < 2) return null; // no route to follow (a damaged level): the ball is left alone
 
-        var position = ball.Node.Position;
+        var velocity = (ball.velocity + coming) with { Y = 0 };
+        var position = ball.Node.Position + (ball.velocity + coming * 0.5f) with { Y = 0 } * lead;
         // a jump in position is a respawn: find the leg anew, and every gate ahead is shut again
         if (segment < 0 || Vector3.DistanceSquared(position, lastBallPosition) > 25f)
         {
@@ -66,27 +83,24 @@ public sealed class Autopilot
         lastBallPosition = position;
         hold = WaitAtGate(ball, position);
         Advance(position);
+        known = Math.Max(segment + 1, sight?.Invoke(route, segment) ?? route.Count - 1);
 
-        var pull = DesiredPush(ball, position);
+        var pull = DesiredPush(position, velocity);
         float power = ball.isGrounded ? (ball.isOnSlippery ? ConfigParams.forcePowerSlippery : ConfigParams.forcePower)
             : ball.isAirborne ? ConfigParams.forcePowerAir : 0f;
-        Vector2 move = Vector2.Zero;
-        if (power > 0 && pull.LengthSquared() > 1e-6f)
-        {
-            float force = ConfigParams.ballMass * pull.Length();
-            float pixelsPerStep = force / (ball.screenTouchMultiplier * ConfigParams.touchSensitivity * power);
-            // a ball at rest only feels finger moves of 4 px a step and more
-            if (ball.velocityMagnitude < 0.3f) pixelsPerStep = MathF.Max(pixelsPerStep, 5f);
-            move = ScreenDirectionFor(ball, Vector3.Normalize(pull)) * (pixelsPerStep * frameTime / Step);
-        }
-        Press(move);
+        Pull = power > 0 ? pull : Vector3.Zero;
+        if (power <= 0 || pull.LengthSquared() <= 1e-6f) return Vector2.Zero;
+        float force = ConfigParams.ballMass * pull.Length();
+        float pixelsPerStep = force / (ball.screenTouchMultiplier * ConfigParams.touchSensitivity * power);
+        // a ball at rest only feels finger moves of 4 px a step and more
+        if (ball.velocityMagnitude < 0.3f) pixelsPerStep = MathF.Max(pixelsPerStep, 5f);
+        return ScreenDirectionFor(ball, Vector3.Normalize(pull)) * (pixelsPerStep * frameTime / Step);
     }
 
     /// <summary>The acceleration wanted now, horizontal, in m/s².</summary>
-    Vector3 DesiredPush(BallBehaviour ball, Vector3 position)
+    Vector3 DesiredPush(Vector3 position, Vector3 v)
     {
         var r = route!;
-        var v = ball.velocity with { Y = 0 };
         float speed = v.Length();
         var target = LookAhead(position, Math.Clamp(1.5f + 0.35f * speed, 2f, 6f));
         var toTarget = (target - position) with { Y = 0 };
@@ -94,7 +108,7 @@ public sealed class Autopilot
 
         float along = Vector3.Distance(position, r.WorldPoint(segment + 1));
         float wanted = segment + 1 == hold ? MathF.Sqrt(2f * Braking * along) : r.SpeedAt(segment + 1);
-        for (int j = segment + 2; j < r.Count && along < 40f && segment + 1 != hold; j++)
+        for (int j = segment + 2; j <= known && along < 40f && segment + 1 != hold; j++)
         {
             along += Vector3.Distance(r.WorldPoint(j - 1), r.WorldPoint(j));
             float there = j == hold ? 0 : r.SpeedAt(j);
@@ -113,16 +127,19 @@ public sealed class Autopilot
         var a = r.WorldPoint(segment);
         var b = r.WorldPoint(segment + 1);
         var here = a + (b - a) * Math.Clamp(Progress(position, a, b), 0f, 1f);
-        for (int i = segment + 1; i < r.Count; i++)
+        for (int i = segment + 1; i <= known; i++)
         {
             var next = r.WorldPoint(i);
             float leg = Vector3.Distance(here, next);
             if (leg >= distance) return here + (next - here) * (distance / leg);
             distance -= leg;
             here = next;
-            if (i == hold) break;
+            if (i == hold) return here;
         }
-        return here;
+        // what lies past the last point known goes on the way the route was going
+        if (known >= r.Count - 1) return here;
+        var last = r.WorldPoint(known) - r.WorldPoint(known - 1);
+        return last.LengthSquared() < 1e-8f ? here : here + Vector3.Normalize(last) * distance;
     }
 
     // Moves on to the next leg once the ball is past this one's end, or nearer the next leg.

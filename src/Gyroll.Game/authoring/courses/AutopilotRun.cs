@@ -1,4 +1,5 @@
 using Gyroll.Engine.Core;
+using Gyroll.Engine.Input;
 using Gyroll.Engine.Scene;
 
 namespace Gyroll.Game;
@@ -24,7 +25,8 @@ public static class AutopilotRun
     public const int MaxDeaths = 5;
 
     /// <summary>Plays level <paramref name="level"/> in <paramref name="runtime"/>, a fresh runtime with an empty scene.</summary>
-    public static AutopilotResult Play(Runtime runtime, int level, int maxDeaths = MaxDeaths)
+    /// <param name="pilot">makes the finger that plays; the autopilot when null</param>
+    public static AutopilotResult Play(Runtime runtime, int level, int maxDeaths = MaxDeaths, Func<InputState, IFingerPilot>? pilot = null)
     {
         new Node("Economy").AddComponent<Economy>();
         GameScene.Build();
@@ -41,11 +43,11 @@ public static class AutopilotRun
         };
         Game.GameWillFinishEvent += () => finishTime = Game.levelTime;
 
-        var pilot = new Autopilot(runtime.Input);
+        var finger = pilot?.Invoke(runtime.Input) ?? new Autopilot(runtime.Input);
         float limit = TimeLimit(level), elapsed = 0;
         while (finishTime == null && deaths <= maxDeaths && elapsed < limit)
         {
-            pilot.BeforeFrame(Frame);
+            finger.BeforeFrame(Frame);
             runtime.Frame(Frame);
             elapsed += Frame;
             if (BallBehaviour.GetInstance() is { isGrounded: true } ball) lastGround = ball.Node.Position;
