@@ -169,7 +169,8 @@ public sealed class Autopilot : IFingerPilot
             var watch = watches[k];
             watch.Watch();
             if (Vector3.Distance(position, r.WorldPoint(at)) < 2f && ball.velocityMagnitude < 1.5f && watch.Clear(r, at)) opened[k] = true;
-            return opened[k] ? -1 : at;
+            // several gates at one spot (a battery of cannons) are judged one after the other
+            if (!opened[k]) return at;
         }
         return -1;
     }

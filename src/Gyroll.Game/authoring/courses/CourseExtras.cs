@@ -20,7 +20,10 @@ public static class CourseExtras
         }
     }
 
-    /// <summary>A short floor with a checkpoint across it; the ball comes back on its middle.</summary>
+    const float GateWallHeight = 0.6f, GatePassage = 2.2f;
+
+    /// <summary>A short floor with a visible checkpoint in a gate of low walls, so the ball passes
+    /// through its ring; the ball comes back on it facing down the course, under a fixed view.</summary>
     public static void Checkpoint(CourseContext c)
     {
         var d = c.Difficulty;
@@ -28,11 +31,17 @@ public static class CourseExtras
         c.Lay(p => PieceFactory.Floor(p, d.Width, length), d.RunSpeed);
         int number = c.NextCheckpointNumber();
         var at = c.End - c.Forward * (length / 2);
-        var checkpoint = c.Builder.AddMarker<ControllerCheckPoint>("Checkpoint " + number, at);
+        var checkpoint = c.Builder.AddMarker<ControllerCheckpointInstant>("Checkpoint " + number, at);
         checkpoint.Node.Rotation = c.Facing;
         checkpoint.checkPointNumber = number;
-        (checkpoint.width, checkpoint.height, checkpoint.length) = (d.Width, 3f, 1f);
-        checkpoint.spawnPoint = new Gyroll.Engine.Scene.Node("Spawn Marker", checkpoint.Node) { LocalPosition = new Vector3(0, 0.5f, 0) };
+        float wall = (d.Width - GatePassage) / 2;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var block = PieceFactory.Wall(c.Builder.Root, wall, GateWallHeight, 0.5f);
+            block.Node.Position = at + c.Across * (side * (GatePassage + wall) / 2) + Vector3.UnitY * (GateWallHeight / 2);
+            block.Node.Rotation = c.Facing;
+        }
+        CameraViews.FixBehindEnd(c, d.Width, length);
         c.SecondsSinceCheckpoint = 0;
     }
 
@@ -46,6 +55,7 @@ public static class CourseExtras
         c.Builder.AddMarker<ControllerLevelStart>("Level Start", start);
         c.AddPoint(start, d.RunSpeed);
         c.AddPoint(c.End, d.RunSpeed);
+        CameraViews.FixBehindEnd(c, d.Width + 1f, length);
         c.SecondsSinceCheckpoint = 0;
     }
 

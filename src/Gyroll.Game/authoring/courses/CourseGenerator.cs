@@ -12,8 +12,9 @@ public static class CourseGenerator
 {
     public const string GeneratorName = "Gyroll.Tools levels build";
 
-    /// <summary>Estimated play between checkpoints; the route speeds are targets, a real run is slower.</summary>
-    public const float CheckpointSeconds = 18f;
+    /// <summary>Estimated play between checkpoints; the route speeds are targets, and a beginner takes
+    /// about three times as long, so no stretch between two checkpoints takes a beginner over ~30 s.</summary>
+    public const float CheckpointSeconds = 10f;
 
     /// <summary>The kinds of segment a course is drawn from.</summary>
     public static readonly List<CourseSegment> Kinds =

@@ -65,7 +65,8 @@ public sealed class PropellerSweep : PieceSegment
         float speed = c.Range(40, 50 + 30 * d.T), reach = 2 * (d.Width / 2 + 0.3f + 1f);
         Approach(c, 6, 1.5f, 3);
         float side = c.Chance(0.5f) ? 1 : -1;
-        var propeller = ObstacleFactory.Propeller(c.Builder.Root, reach, blades, side * speed, startAngle: c.Range(0, 360));
+        // the blades sweep along the route toward the ball, never with it: a ball could not outrun them
+        var propeller = ObstacleFactory.Propeller(c.Builder.Root, reach, blades, -side * speed, startAngle: c.Range(0, 360));
         propeller.Node.SetPositionAndRotation(c.End + c.Forward * 4.5f + c.Across * (side * (d.Width / 2 + 0.3f)), c.Facing);
         propeller.DesignTimeUpdate();
         c.AddGate(propeller.propellerHub!, 360f / blades / speed);
@@ -73,8 +74,9 @@ public sealed class PropellerSweep : PieceSegment
     }
 }
 
-/// <summary>A cannon at one side of the track firing across it: cross between its shots. Later cannons
-/// vary their rhythm, so a shot can come sooner than the last one taught.</summary>
+/// <summary>Cannons at one side of the track firing across it, more of them on later levels: cross
+/// between their shots. Later cannons vary their rhythm, so a shot can come sooner than the last one
+/// taught, and with several cannons the way that was clear at one may not be at the next.</summary>
 public sealed class CannonCrossing : PieceSegment
 {
     public override int FirstLevel => 12;
@@ -82,16 +84,20 @@ public sealed class CannonCrossing : PieceSegment
     public override void Build(CourseContext c)
     {
         var d = c.Difficulty;
-        float interval = c.Range(2.6f - 1.1f * d.T, 3f - 1.1f * d.T), variation = interval * 0.4f * d.T;
+        int cannons = 1 + (int)(2.4f * d.T * c.Range(0.5f, 1f));
         Approach(c, 6, 1.2f, 3);
-        float side = c.Chance(0.5f) ? 1 : -1;
         float range = d.Width + 3;
-        var cannon = ObstacleFactory.Cannon(c.Builder.Root, range, c.Range(8, 8 + 6 * d.T), interval, variation, delay: c.Range(0, interval));
-        var facing = c.Facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2);
-        cannon.Node.SetPositionAndRotation(c.End + c.Forward * 3.5f + Vector3.UnitY * 0.55f, facing);
-        cannon.DesignTimeUpdate();
-        c.AddGate(cannon.Node, interval);
-        c.Lay(p => PieceFactory.Floor(p, d.Width, 8), 5);
+        for (int i = 0; i < cannons; i++)
+        {
+            float interval = c.Range(2.6f - 1.1f * d.T, 3f - 1.1f * d.T), variation = interval * 0.4f * d.T;
+            float side = c.Chance(0.5f) ? 1 : -1;
+            var cannon = ObstacleFactory.Cannon(c.Builder.Root, range, c.Range(8, 8 + 6 * d.T), interval, variation, delay: c.Range(0, interval));
+            var facing = c.Facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2);
+            cannon.Node.SetPositionAndRotation(c.End + c.Forward * (3f + 1.8f * i) + Vector3.UnitY * 0.55f, facing);
+            cannon.DesignTimeUpdate();
+            c.AddGate(cannon.Node, interval);
+        }
+        c.Lay(p => PieceFactory.Floor(p, d.Width, 5 + 1.8f * cannons), 5);
     }
 }
 

@@ -14,6 +14,8 @@ public abstract class PieceSegment : CourseSegment
     {
         c.Builder.Then(p => PieceFactory.Floor(p, c.Difficulty.Width, length));
         c.AddPoint(c.End - c.Forward * before, speed);
+        // waiting, the ball drifts and may roll back: the camera keeps looking at the piece
+        CameraViews.FixBehindEnd(c, c.Difficulty.Width, length);
     }
 }
 

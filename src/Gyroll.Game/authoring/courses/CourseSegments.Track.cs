@@ -21,7 +21,9 @@ public sealed class SlopeUp : CourseSegment
     {
         var d = c.Difficulty;
         float height = c.Range(1.5f, 3f);
+        // the foot of a climb, where a ball too slow rolls back: the camera holds its view
         c.Lay(p => PieceFactory.FloorSlope(p, d.Width, height, 10f), d.RunSpeed);
+        CameraViews.FixBehindEnd(c, d.Width, 12f);
         c.Lay(p => PieceFactory.Floor(p, d.Width, 4f), d.RunSpeed);
     }
 }

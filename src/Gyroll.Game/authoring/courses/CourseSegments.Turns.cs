@@ -12,6 +12,7 @@ public sealed class Turn : CourseSegment
         var d = c.Difficulty;
         float size = d.Width + 1f;
         c.Lay(p => PieceFactory.Floor(p, size, size), 5f);
+        CameraViews.Add(c, c.End - c.Forward * (size / 2), c.Facing, size, size, CameraHorizontalFollowMode.slow);
         // the ball turns on the corner's middle, not at its far edge
         c.Route.points[^1] -= c.Forward * (size / 2);
         c.Turn();
@@ -31,6 +32,7 @@ public sealed class WallChicane : CourseSegment
         float width = d.Width + 1f, length = 18f;
         var start = c.End;
         c.Builder.Then(p => PieceFactory.Floor(p, width, length));
+        CameraViews.Add(c, start + c.Forward * (length / 2), c.Facing, width, length, CameraHorizontalFollowMode.slow);
         var forward = c.Forward;
         var across = c.Across;
         float side = c.Chance(0.5f) ? 1 : -1;

@@ -227,7 +227,7 @@ public sealed class GateWatch
         {
             var b = dispenser.Balls[i];
             if (!b.isAlive || b.rigidbody == null) continue;
-            if (Vector3.Distance(p, b.Node.Position + b.rigidbody.Velocity * t) < reach) { if (Time.FrameCount % 20 == 0) Console.Error.WriteLine($"DBG ball {i} at {b.Node.Position} v {b.rigidbody.Velocity} r {b.Node.GetComponent<Gyroll.Engine.Physics.SphereCollider>()?.WorldRadius} scale {b.Node.LossyScale} kids {b.Node.ChildCount} sc {b.Node.GetComponents<Gyroll.Engine.Physics.Collider>().Length}"); return true; }
+            if (Vector3.Distance(p, b.Node.Position + b.rigidbody.Velocity * t) < reach) return true;
         }
         float now = Time.GameTime;
         var mouth = dispenser.Node.Position;

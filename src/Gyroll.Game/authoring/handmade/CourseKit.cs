@@ -38,6 +38,7 @@ static class CourseKit
             Wall(c, corner, 0, -turn * edge, RailThickness, RailHeight, width, f);
         }
         Via(c, corner, 0, 0, speed);
+        CameraViews.Over(c, corner, CameraHorizontalFollowMode.slow);
         c.Builder.Turn(turn);
         return corner;
     }
@@ -65,11 +66,24 @@ static class CourseKit
         var start = Marker<ControllerLevelStart>(c, "Level Start", piece, along, 0);
         c.AddPoint(start.Node.Position, speed);
         c.AddPoint(c.End, speed);
+        CameraViews.Over(c, piece, CameraHorizontalFollowMode.fix);
+    }
+
+    /// <summary>A floor slope up with a fixed view from its foot: a ball too slow rolls back down it, and
+    /// the camera must not swing round with it.</summary>
+    public static ControllerFloorSlope Climb(RouteRecorder c, float width, float height, float length, float speed)
+    {
+        var slope = c.Lay(p => PieceFactory.FloorSlope(p, width, height, length), speed);
+        CameraViews.Over(c, slope, CameraHorizontalFollowMode.fix);
+        return slope;
     }
 
     /// <summary>A visible checkpoint on a piece narrow enough that the ball cannot pass beside its ring.</summary>
-    public static void Checkpoint(RouteRecorder c, TrackPieceController piece, int number, float along = 0) =>
+    public static void Checkpoint(RouteRecorder c, TrackPieceController piece, int number, float along = 0)
+    {
         Marker<ControllerCheckpointInstant>(c, "Checkpoint " + number, piece, along, 0).checkPointNumber = number;
+        CameraViews.Over(c, piece, CameraHorizontalFollowMode.fix);
+    }
 
     /// <summary>An invisible checkpoint volume across the whole piece, its respawn marker in the middle.</summary>
     public static void CheckpointAcross(RouteRecorder c, TrackPieceController piece, float width, int number, float along = 0)
@@ -78,6 +92,7 @@ static class CourseKit
         checkpoint.checkPointNumber = number;
         (checkpoint.width, checkpoint.height, checkpoint.length) = (width, CheckpointVolumeHeight, 1f);
         checkpoint.spawnPoint = new Node("Spawn Marker", checkpoint.Node) { LocalPosition = new Vector3(0, CheckpointModel.SpawnHeight, 0) };
+        CameraViews.Over(c, piece, CameraHorizontalFollowMode.fix);
     }
 
     /// <summary>The "Level Finish" gate, and finish buttons at the given (along, across) spots of the

@@ -4,21 +4,26 @@ using static Gyroll.Game.PieceFactory;
 
 namespace Gyroll.Game;
 
-/// <summary>A first course: wide floors, a low climb, a slow belt, one right turn, a railed slippery
-/// stretch, a short pipe whose bend drops the ball onto a bridge and a small hop over a short gap.</summary>
+/// <summary>A first course: wide railed floors, a gentle climb, a slow belt, one right turn, a railed patch of
+/// ice, a short pipe whose bend drops the ball onto a bridge and a small hop over a short gap.</summary>
 static class Level0
 {
     public static void Compose(RouteRecorder c)
     {
         var start = c.Builder.Then(p => Floor(p, 5, 14), start: Vector3.Zero);
         Start(c, start, -4.5f, 7);
-        c.Lay(p => FloorSlope(p, 5, 1.5f, 8), 7);
+        Railings(c, start, 5, 14);
+        Climb(c, 5, 1f, 10, 7);
         var rest = c.Lay(p => Floor(p, 5, 8), 7);
+        Railings(c, rest, 5, 8);
         CheckpointAcross(c, rest, 5, 1);
         c.Lay(p => Conveyor(p, 5, 10, 2), 6);
         Corner(c, 5, +1, 5, guarded: true);
-        var ice = c.Lay(p => Floor(p, 5, 8, slippery: true), 5);
-        Railings(c, ice, 5, 8);
+        // a short railed patch of ice on the straight, well before the pipe
+        var ice = c.Lay(p => Floor(p, 5, 4, slippery: true), 5);
+        Railings(c, ice, 5, 4);
+        var straight = c.Lay(p => Floor(p, 5, 4), 5);
+        Railings(c, straight, 5, 4);
         c.Lay(p => Floor(p, 5, 5), 6);
         var bridge = PipeAndChute(c, 2.5f, 6, 3.5f, 5, p => Floor(p, 3, 7), 6);
         Checkpoint(c, bridge, 2, along: 1.5f);

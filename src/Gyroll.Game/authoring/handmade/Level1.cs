@@ -13,18 +13,19 @@ static class Level1
     {
         var start = c.Builder.Then(p => Floor(p, 5, 12), start: Vector3.Zero);
         Start(c, start, -3.5f, 7);
-        c.Lay(p => FloorSlope(p, 5, 2, 8), 7);
+        Railings(c, start, 5, 12);
+        Climb(c, 5, 1.2f, 10, 7);
         var landing = c.Lay(p => Floor(p, 5, 6), 7);
         CheckpointAcross(c, landing, 5, 1);
         c.Lay(p => Conveyor(p, 4, 12, 3), 8);
-        c.Lay(p => Floor(p, 4, 6), 9);
-        c.Lay(p => Ramp(p, 3, 0.6f, 2.5f, JumpRampType.Curved), 9);
-        var afterJump = c.Lay(p => Floor(p, 5, 10), 5, gap: 2, rise: -0.6f);
+        c.Lay(p => Floor(p, 4, 6), 8);
+        c.Lay(p => Ramp(p, 3, 0.5f, 2.5f, JumpRampType.Curved), 8);
+        var afterJump = c.Lay(p => Floor(p, 5, 10), 5, gap: 1.5f, rise: -0.5f);
         CheckpointAcross(c, afterJump, 5, 2, along: 1);
         Corner(c, 5, -1, 5, guarded: true);
         var ice = c.Lay(p => Floor(p, 4, 8, slippery: true), 5);
         Railings(c, ice, 4, 8);
-        c.Lay(p => FloorSlope(p, 4, 2, 8), 7);
+        Climb(c, 4, 1.2f, 10, 7);
         c.Lay(p => Floor(p, 4, 5), 6);
         var chicane = PipeAndChute(c, 2.5f, 8, 3.5f, 5, p => Floor(p, 5, 14), 6);
         Wall(c, chicane, 0, 0, 1.4f, 1.2f, 1);

@@ -4,28 +4,30 @@ using static Gyroll.Game.PieceFactory;
 
 namespace Gyroll.Game;
 
-/// <summary>The hardest of the first four: a narrow track, a belt running against the ball, an
-/// unrailed slippery stretch after a left turn, a long pipe with a dropping bend, a high jump over a
-/// wide gap, a chicane of walls, an icy slope down and two finish buttons in the far corners.</summary>
+/// <summary>The hardest of the first four: a narrower track, a belt running against the ball, a
+/// railed slippery stretch after a left turn, a long pipe with a dropping bend, a jump over a short
+/// gap, a chicane of walls, a plain slope down and two finish buttons in the far corners.</summary>
 static class Level3
 {
     public static void Compose(RouteRecorder c)
     {
         var start = c.Builder.Then(p => Floor(p, 4, 8), start: Vector3.Zero);
         Start(c, start, -1.5f, 6);
-        c.Lay(p => FloorSlope(p, 3, 3, 7), 6);
+        Railings(c, start, 4, 8);
+        Climb(c, 3, 1.8f, 10, 6);
         var top = c.Lay(p => Floor(p, 3, 6), 6);
         Checkpoint(c, top, 1);
         c.Lay(p => Conveyor(p, 3, 10, -1.5f), 6);
         Corner(c, 3, -1, 4);
-        c.Lay(p => Floor(p, 3, 8, slippery: true), 4);
+        var ice = c.Lay(p => Floor(p, 3, 8, slippery: true), 4);
+        Railings(c, ice, 3, 8);
         c.Lay(p => Floor(p, 3, 3), 5);
         var exit = PipeAndChute(c, 2, 10, 4, 4, p => Floor(p, 3, 7), 6);
         Checkpoint(c, exit, 2, along: 2);
         Corner(c, 3, +1, 4);
-        c.Lay(p => Floor(p, 3, 6), 10.5f);
-        c.Lay(p => Ramp(p, 2.5f, 1.2f, 3, JumpRampType.Curved), 10.5f);
-        c.Lay(p => Floor(p, 4, 6), 4, gap: 4, rise: -1.2f);
+        c.Lay(p => Floor(p, 3, 6), 9f);
+        c.Lay(p => Ramp(p, 2.5f, 0.7f, 3, JumpRampType.Curved), 9f);
+        c.Lay(p => Floor(p, 4, 6), 4, gap: 2, rise: -0.7f);
         var chicane = c.Builder.Then(p => Floor(p, 3, 12));
         Wall(c, chicane, -3, -0.6f, 1.8f, 1.2f, 0.6f);
         Wall(c, chicane, 1, 0.6f, 1.8f, 1.2f, 0.6f);
@@ -36,7 +38,7 @@ static class Level3
         c.AddPoint(c.End, 4);
         var rest = c.Lay(p => Floor(p, 3, 4), 4);
         CheckpointAcross(c, rest, 3, 3);
-        c.Lay(p => FloorSlope(p, 3, 2.5f, 8, slippery: true), 4, reversed: true);
+        c.Lay(p => FloorSlope(p, 4, 2f, 8), 4, reversed: true);
         var last = c.Builder.Then(p => Floor(p, 7, 12));
         Finish(c, last, 4, (-3, -2.4f), (-3, 2.4f));
     }
