@@ -15,7 +15,7 @@ static class DifficultyPlot
     const int Width = 1200, Height = 560, Left = 80, Right = 70, Top = 70, Bottom = 60;
     const int MaxDeaths = 6;
     static readonly Rgb Paper = new(250, 250, 246), Ink = new(40, 40, 48), Grid = new(222, 222, 215);
-    static readonly Rgb TimeBlue = new(40, 90, 200), DeathRed = new(215, 60, 50), Unfinished = new(70, 60, 70);
+    static readonly Rgb TimeBlue = new(40, 90, 200), DeathRed = new(215, 60, 50), Unfinished = new(120, 110, 130);
 
     public static void Write(string file, IReadOnlyList<Level> levels) =>
         PngWriter.Write(file, Width, Height, Draw(levels).Pixels);

@@ -90,7 +90,7 @@ static class LevelsCheck
         var runs = band.Where(o => o.Run != null).Select(o => o.Run!.Value).ToList();
         double deaths = runs.Count > 0 ? runs.Average(r => r.Deaths) : 0, pieces = runs.Count > 0 ? runs.Average(r => r.Pieces) : 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"Levels {band.Min(o => o.Level),3}-{band.Max(o => o.Level),3}: {band.Count(o => o.Finished)}/{band.Count} finished, deaths {deaths:F2} a level, pieces {pieces:F1} a level");
+            $"Levels {band.Min(o => o.Level),3}-{band.Max(o => o.Level),3}: {runs.Count(r => r.Finished)}/{band.Count} finished, deaths {deaths:F2} a level, pieces {pieces:F1} a level");
     }
 
     static Outcome PlayOne(int level, CheckOptions options)
