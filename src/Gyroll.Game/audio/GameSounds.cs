@@ -53,8 +53,20 @@ public static class GameSounds
     /// one core, not many: the effects first, then the loops, then the menu's music, which plays first.</summary>
     public static void PrepareAll() => Task.Run(() =>
     {
-        foreach (var clip in All) clip.WaitReady();
+        foreach (var clip in All)
+        {
+            clip.WaitReady();
+            if (clip.FrameCount > Rate * 10) ReturnBuildBuffers();
+        }
     });
+
+    // A piece of music is built in float buffers several times the size of its 16-bit samples; left to
+    // the collector, three pieces' worth piled up on the large-object heap and doubled the game's memory.
+    static void ReturnBuildBuffers()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
 
     /// <summary>Builds every clip, side by side, and waits for them.</summary>
     public static void WaitAll()

@@ -71,14 +71,19 @@ public sealed class QueryTests : PhysicsTestBase
         Floor();
         for (int i = 0; i < 20; i++) Box(new Vector3(i, 1, 0), Vector3.One);
         var results = new Collider[8];
-        World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _);
-        World.OverlapSphere(new Vector3(3, 1, 0), 1, results);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        void Queries()
         {
-            World.Raycast(new Vector3(i % 20, 5, 0), -Vector3.UnitY, out _, 10, 1);
-            World.OverlapSphere(new Vector3(i % 20, 1, 0), 0.8f, results);
+            for (int i = 0; i < 1000; i++)
+            {
+                World.Raycast(new Vector3(i % 20, 5, 0), -Vector3.UnitY, out _, 10, 1);
+                World.OverlapSphere(new Vector3(i % 20, 1, 0), 0.8f, results);
+            }
         }
+        // one warm-up pass over the very same queries: first-time growth of query scratch space and
+        // the runtime's own tiering work are not steady-state allocations
+        Queries();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Queries();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
