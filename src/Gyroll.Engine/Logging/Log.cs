@@ -28,9 +28,9 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        string line = $"{DateTime.Now:HH:mm:ss.fff} {Label(level)} {message}";
         lock (gate)
         {
+            var line = Format(level, message);
             if (ToConsole)
             {
                 if (level == LogLevel.Info) Console.Out.WriteLine(line);
@@ -39,6 +39,23 @@ public static class Log
             ToFile(line);
         }
         Written?.Invoke(level, message);
+    }
+
+    // One reused buffer (under the lock), so a line logged during play allocates nothing.
+    static char[] lineBuffer = new char[256];
+
+    static ReadOnlySpan<char> Format(LogLevel level, string message)
+    {
+        int length = 13 + 6 + message.Length;
+        if (lineBuffer.Length < length) lineBuffer = new char[Math.Max(length, lineBuffer.Length * 2)];
+        var span = lineBuffer.AsSpan();
+        DateTime.Now.TryFormat(span, out int n, "HH:mm:ss.fff");
+        span[n++] = ' ';
+        Label(level).CopyTo(span[n..]);
+        n += 5;
+        span[n++] = ' ';
+        message.CopyTo(span[n..]);
+        return span[..(n + message.Length)];
     }
 
     /// <summary>
@@ -56,11 +73,12 @@ public static class Log
         }
     }
 
-    static void ToFile(string line)
+    static void ToFile(ReadOnlySpan<char> line)
     {
         if (file == null || fileBytes > MaxFileBytes) return;
         fileBytes += line.Length + 1;
-        file.WriteLine(fileBytes > MaxFileBytes ? "(the log file is full: later lines go to the console only)" : line);
+        if (fileBytes > MaxFileBytes) file.WriteLine("(the log file is full: later lines go to the console only)");
+        else file.WriteLine(line);
     }
 
     static string Label(LogLevel level) => level switch

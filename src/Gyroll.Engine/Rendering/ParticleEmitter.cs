@@ -97,6 +97,9 @@ public sealed class ParticleEmitter : Component
 
     protected override void OnUpdate()
     {
+        // room for a burst and a lifetime of steady emission is made ahead, so playing allocates nothing
+        int room = Math.Min(MaxParticles, Burst + (int)MathF.Ceiling(Rate * StartLifetime * 1.2f));
+        if (particles.Length < room) Array.Resize(ref particles, room);
         float dt = Time.DeltaTime;
         if (IsPlaying && Rate > 0)
         {

@@ -18,6 +18,8 @@ public sealed partial class OrbitCamera
     public const string FlyShot = "fly";
 
     readonly Random shakeRandom = new(17);
+    Node? shakeNode;
+    float shakeTime, shakeLength, shakeStrength;
 
     RigidBody? TargetBody() => target.IsAlive() ? target!.GetComponent<RigidBody>() : null;
 
@@ -187,25 +189,28 @@ public sealed partial class OrbitCamera
     {
         if (shaking || camera == null) return;
         shaking = true;
-        StartRoutine(ShakeRoutine(shakeDuration, shakeMagnitude));
+        (shakeNode, shakeTime, shakeLength, shakeStrength) = (camera.Node, 0f, shakeDuration, shakeMagnitude);
+        StepShake();
     }
 
-    IEnumerator ShakeRoutine(float duration, float magnitude)
+    // Stepped from the frame update rather than run as a routine, so an impact allocates nothing.
+    protected override void OnUpdate() => StepShake();
+
+    void StepShake()
     {
-        var cameraNode = camera!.Node;
-        var ball = FollowedBall;
-        float elapsed = 0f;
-        while (elapsed < duration && !(ball?.isAirborne ?? false) && shaking)
+        if (shakeNode == null) return;
+        if (shakeTime < shakeLength && !(FollowedBall?.isAirborne ?? false) && shaking)
         {
-            elapsed += Time.DeltaTime;
-            float k = elapsed / duration * 4f - 3f;
-            float strength = magnitude * (k < 0f ? 1f : 1f - MathF.Min(k, 1f));
-            cameraNode.LocalPosition = new Vector3(
+            shakeTime += Time.DeltaTime;
+            float k = shakeTime / shakeLength * 4f - 3f;
+            float strength = shakeStrength * (k < 0f ? 1f : 1f - MathF.Min(k, 1f));
+            shakeNode.LocalPosition = new Vector3(
                 (2f * shakeRandom.NextSingle() - 1f) * strength,
                 (2f * shakeRandom.NextSingle() - 1f) * strength, 0f);
-            yield return null;
+            return;
         }
-        cameraNode.LocalPosition = Vector3.Zero;
+        shakeNode.LocalPosition = Vector3.Zero;
+        shakeNode = null;
         shaking = false;
     }
 }

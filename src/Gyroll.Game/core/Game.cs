@@ -129,8 +129,15 @@ public sealed partial class Game : Component
     public static void FireCheckpointActivatedEvent(int checkPointNumber)
     {
         CheckpointActivatedEvent?.Invoke(checkPointNumber);
-        Log.Error("cho nay: " + checkPointNumber);
+        Log.Error(CheckpointLine(checkPointNumber));
     }
+
+    // each number's line is made once, so a checkpoint allocates nothing
+    static readonly string?[] checkpointLines = new string?[64];
+
+    static string CheckpointLine(int number) => (uint)number < (uint)checkpointLines.Length
+        ? checkpointLines[number] ??= "cho nay: " + number
+        : "cho nay: " + number;
 
     static void ChangeState(GameState state)
     {

@@ -1,8 +1,7 @@
-using System.Collections;
 using System.Numerics;
+using Gyroll.Engine.Core;
 using Gyroll.Engine.Physics;
 using Gyroll.Engine.Rendering;
-using Gyroll.Engine.Routines;
 using Gyroll.Engine.Scene;
 
 namespace Gyroll.Game;
@@ -24,6 +23,8 @@ public sealed class CheckPointOnContact : Component
     [NotSerialized] public Collider? collider;
     public bool isActive;
     public bool willActivate;
+    /// <summary>Game time from which a pending activation happens, once the ball is on the ground.</summary>
+    public float activateAt;
 
     protected override void OnCreate()
     {
@@ -63,17 +64,19 @@ public sealed class CheckPointOnContact : Component
         isActive = true;
     }
 
+    // The pending activation is a time checked each frame, not a routine, so passing a checkpoint
+    // allocates nothing; entering again while one is pending keeps the earlier time.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isActive && BallContact.IsBall(other)) StartRoutine(ActivateCO());
+        if (!isActive || !BallContact.IsBall(other) || willActivate) return;
+        willActivate = true;
+        activateAt = Time.GameTime + (useDelay ? activationDelay : 0f);
+        OnUpdate();
     }
 
-    IEnumerator ActivateCO()
+    protected override void OnUpdate()
     {
-        willActivate = true;
-        if (useDelay) yield return Wait.Seconds(activationDelay);
-        while (BallBehaviour.GetInstance()?.isAirborne ?? false) yield return null;
-        if (!willActivate) yield break;
+        if (!willActivate || Time.GameTime < activateAt || (BallBehaviour.GetInstance()?.isAirborne ?? false)) return;
         willActivate = false;
         Activate();
     }

@@ -8,14 +8,15 @@ public readonly record struct RecordedSwipe(int Frame, Vector3 Start, Vector3 En
 
 /// <summary>
 /// A recorded play in memory: one ball sample per physics step and the completed swipes. Its arrays
-/// are reused from one recording to the next and only grow (doubling), so sampling a step allocates
-/// nothing once they are large enough. <see cref="GameStartFrame"/> is the sample whose step is the
+/// are reused from one recording to the next and only grow (doubling, or ahead of play through
+/// <see cref="Reserve"/>), so sampling a step allocates nothing once they are large enough. <see cref="GameStartFrame"/> is the sample whose step is the
 /// first of play (the timer started just before it); -1 when play never began.
 /// </summary>
 public sealed class GameRecord
 {
-    /// <summary>Two minutes of play: every normal level's autopilot run fits without growing.</summary>
-    public const int InitialCapacity = 6000;
+    /// <summary>Five minutes of play: the slowest normal level's autopilot run (about three minutes) fits
+    /// with room for a slower player.</summary>
+    public const int InitialCapacity = 15_000;
 
     Vector3[] positions, velocities, angularVelocities;
     Quaternion[] rotations;
@@ -63,9 +64,16 @@ public sealed class GameRecord
 
     int Check(int i) => (uint)i < (uint)Count ? i : throw new ArgumentOutOfRangeException(nameof(i), i, $"the record holds {Count} samples");
 
-    void Grow()
+    /// <summary>Makes room for <paramref name="samples"/> in one step, before recording starts.</summary>
+    public void Reserve(int samples)
     {
-        int size = positions.Length * 2;
+        if (positions.Length < samples) Resize(samples);
+    }
+
+    void Grow() => Resize(positions.Length * 2);
+
+    void Resize(int size)
+    {
         Array.Resize(ref positions, size);
         Array.Resize(ref rotations, size);
         Array.Resize(ref velocities, size);

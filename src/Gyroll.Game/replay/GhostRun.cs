@@ -110,6 +110,8 @@ public sealed class GhostRun : Component
             step = 0;
             showGhost = ghostsOn;
             LoadBest(Game.currentLevelName);
+            // room for the best run and half again the last attempt, made before play
+            current.Reserve(Math.Max(best.Count, current.Count + current.Count / 2));
             ShowGhostAt(best.Count > 0 ? 0 : -1, 0, 1f);
         }
         else if (state is GameState.LevelLoading or GameState.NoGame)

@@ -132,21 +132,34 @@ public sealed partial class UserInterface
         if (Globals.appState == AppStateGame.game) ShowCheckpointLabel();
     }
 
+    const float CheckpointLabelTime = 0.6f;
+    /// <summary>Seconds into the checkpoint banner's rise; negative when it is not shown.</summary>
+    float checkpointLabelClock = -1f;
+
     void ShowCheckpointLabel()
     {
         var label = screens!.labelCheckpoint;
         label.Node.SetActive(true);
         label.Enabled = true;
-        label.Rect.AnchoredPosition = new Vector2(0, 100);
-        label.Node.LocalScale = new Vector3(0.25f);
-        label.Color = label.Color.WithAlpha(1f);
-        Tweens.Kill(label.Node);
-        Tweens.Kill(label);
-        Tweens.Kill(label.Rect);
-        label.Node.TweenLocalScale(Vector3.One, 0.6f).SetEase(Ease.OutSine).OnComplete(() => label.Enabled = false);
-        label.TweenFade(0f, 0.25f).SetDelay(0.3f).SetEase(Ease.OutSine);
-        label.Rect.TweenAnchoredPosition(new Vector2(0, 300), 0.6f).SetEase(Ease.Linear);
+        checkpointLabelClock = 0f;
+        StepCheckpointLabel(0f);
         Log.Info("checkpoint");
+    }
+
+    // The banner grows and rises for 0.6 s, fading over its last 0.25 s; stepped each frame rather
+    // than tweened, so a checkpoint allocates nothing.
+    void StepCheckpointLabel(float dt)
+    {
+        if (checkpointLabelClock < 0f) return;
+        var label = screens!.labelCheckpoint;
+        float t = MathF.Min((checkpointLabelClock += dt) / CheckpointLabelTime, 1f);
+        label.Node.LocalScale = new Vector3(0.25f + 0.75f * Easing.Evaluate(Ease.OutSine, t));
+        label.Rect.AnchoredPosition = new Vector2(0, 100 + 200 * t);
+        float fade = Math.Clamp((checkpointLabelClock - 0.3f) / 0.25f, 0f, 1f);
+        label.Color = label.Color.WithAlpha(1f - Easing.Evaluate(Ease.OutSine, fade));
+        if (t < 1f) return;
+        label.Enabled = false;
+        checkpointLabelClock = -1f;
     }
 
     void OnGameWillFinish()

@@ -108,6 +108,7 @@ public sealed partial class UserInterface : Component
         if (!HasScreens) return;
         levelNumber = NextLevel();
         ShowLevelNumber(levelNumber);
+        StepCheckpointLabel(Time.DeltaTime);
         HandleKeys();
     }
 

@@ -40,6 +40,7 @@ static class LevelBench
             runtime.Frame(AutopilotRun.Frame);
         bool finished = false;
         Gyroll.Game.Game.GameWillFinishEvent += () => finished = true;
+        LevelEnd.LevelEndEnterEvent += _ => finished = true; // the celebration starts at the finish gate
 
         var recorder = options.Record ? new Node("Recorder").AddComponent<GameRecorder>() : null;
         var pilot = new Autopilot(runtime.Input);
@@ -63,8 +64,8 @@ static class LevelBench
             double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             // steady play: from a while after the first roll up to the finish, whose celebration is a one-off
             if (frame < Warmup || finished) continue;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes; // before the bench's own list grows
             samples.Add(us);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
         if (samples.Count == 0)
         {
