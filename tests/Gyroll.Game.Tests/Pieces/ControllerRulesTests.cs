@@ -21,6 +21,16 @@ public sealed class ControllerRulesTests : GameTestBase
     }
 
     [Fact]
+    public void A_trampoline_rebuilt_many_times_while_laid_out_keeps_one_name_prefix()
+    {
+        var c = ObstacleFactory.Trampoline(new Node("level"), 20);
+        for (int i = 0; i < 3; i++) c.Setup();
+        c.PrepareForGame();
+        Assert.Equal(["Trampoline Frame", "Trampoline Pad"], c.trampolineParts.Select(p => p.Name));
+        Assert.Equal("Trampoline Trigger", c.trampoline!.Node.Name);
+    }
+
+    [Fact]
     public void A_push_box_weighs_its_density_times_its_volume_and_dies_400_below_its_start()
     {
         var c = ObstacleFactory.PushBox(new Node("level"), 1);

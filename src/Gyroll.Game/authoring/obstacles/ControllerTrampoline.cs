@@ -25,11 +25,14 @@ public sealed class ControllerTrampoline : FixedSizeController
         if (trampoline != null) Place(trampoline.Node, new Vector3(0, s.Y + 0.3f, 0), Vector3.Zero, new Vector3(s.X - 0.3f, 0.5f, s.Z - 0.3f));
     }
 
+    // Names are set on every rebuild while a level is laid out, so the prefix goes on once only.
     public override void SetNames()
     {
-        if (trampoline != null) trampoline.Node.Name = "Trampoline " + trampoline.Node.Name;
-        foreach (var part in trampolineParts) part.Name = "Trampoline " + part.Name;
+        if (trampoline != null) trampoline.Node.Name = Prefixed(trampoline.Node.Name);
+        foreach (var part in trampolineParts) part.Name = Prefixed(part.Name);
     }
+
+    static string Prefixed(string name) => name.StartsWith("Trampoline", StringComparison.Ordinal) ? name : "Trampoline " + name;
 
     protected override void PrepareRuntime()
     {

@@ -10,7 +10,8 @@ namespace Gyroll.Game;
 /// changes of its spin.</summary>
 public sealed class Obstacle : Component
 {
-    public AudioClip? soundHit = GameSounds.CollisionObject;
+    // clips are made by code, not stored in levels: every copy starts with the object-impact sound
+    [NotSerialized] public AudioClip? soundHit = GameSounds.CollisionObject;
     public AudioSource? soundSource;
     public bool angularVelocitySound;
     public RigidBody? rigidbody;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gyroll.Engine.Audio;
 using Gyroll.Engine.Physics;
+using Gyroll.Engine.Scene;
 using Gyroll.Game.audio;
 
 namespace Gyroll.Game;
@@ -19,7 +20,8 @@ public sealed class BulletBall : PooledBall
     public bool endClip;
     public Vector4 endClipPlaneCoef;
     public AudioSource? soundSource;
-    public AudioClip? soundCollision = GameSounds.CollisionObject;
+    // clips are made by code, not stored in levels: every copy starts with the object-impact sound
+    [NotSerialized] public AudioClip? soundCollision = GameSounds.CollisionObject;
     public Vector3 rotate;
     public Vector3 direction;
     public float distanceTotal, distanceCurrent;

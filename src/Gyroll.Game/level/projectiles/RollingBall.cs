@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Rendering;
+using Gyroll.Engine.Scene;
 
 namespace Gyroll.Game;
 
@@ -16,8 +17,9 @@ public sealed class RollingBall : PooledBall
 
     public float speed = 10;
     public float destroyYLimit = -100;
-    /// <summary>Seconds in play before a ball still on the course shrinks away.</summary>
-    public float lifetime = float.PositiveInfinity;
+    /// <summary>Seconds in play before a ball still on the course shrinks away; the spawner sets it at
+    /// each shot, so it is not part of the stored level (where an endless value could not be kept).</summary>
+    [NotSerialized] public float lifetime = float.PositiveInfinity;
     public Vector3 startPosition;
     public Vector3 currentPosition;
 
