@@ -31,8 +31,9 @@ public sealed class GameFlowWindowTest
             game.Key("p");
             at = game.WaitFor("DialogPause -> CloseDialog : resumed", at);
 
-            // roll back off the start pad
-            at = game.Until(() => game.Drag(270, 420, 0, 300), "mang con lai 4", at);
+            // roll back off the start pad; straight back, then back and to each side, so a ball that
+            // ran into a side railing is pushed clear of it
+            at = game.Until(RollBack(game), "mang con lai 4", at);
             at = game.WaitFor("UserInterface -> FinishRespawn : ball at its spawn, lives 4", at, 60);
 
             game.Key("F8");
@@ -45,9 +46,22 @@ public sealed class GameFlowWindowTest
         using (var game = GameWindow.Start(display.Name, home, "--data", data))
         {
             int at = game.WaitFor("UserInterface -> StartLevel : menu over level 1");
-            game.Until(() => game.Drag(270, 420, 0, 300), "Respawn Canceled - showing no lives dialog", at);
+            game.Until(RollBack(game), "Respawn Canceled - showing no lives dialog", at);
         }
         Directory.Delete(home, true);
+    }
+
+    static readonly (int dx, int dy)[] BackDrags = [(0, 300), (120, 280), (-120, 280)];
+
+    // each call drags the next of the back drags, over and over
+    static Action RollBack(GameWindow game)
+    {
+        int n = 0;
+        return () =>
+        {
+            var (dx, dy) = BackDrags[n++ % BackDrags.Length];
+            game.Drag(270, 420, dx, dy);
+        };
     }
 
     // the game's own preferences file, with the lives balance changed as a player's earlier runs would leave it

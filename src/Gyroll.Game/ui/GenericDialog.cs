@@ -76,6 +76,9 @@ public class GenericDialog : Component
 
     public void FadeTo(float targetAlpha, float duration)
     {
+        // a fade still running would otherwise finish after this one: a dialog closed while it was
+        // still opening came back, invisible to the game's state but catching every touch
+        KillTweenAlpha();
         Node.SetActive(true);
         tweenAlpha = Tweens.To(() => alpha, SetAlpha, targetAlpha, duration)
             .SetEase(Ease.InSine).SetDelay(0.03f).SetRealTime().SetTarget(this)

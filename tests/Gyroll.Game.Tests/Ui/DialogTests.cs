@@ -47,6 +47,21 @@ public sealed class DialogTests : GameTestBase
     }
 
     [Fact]
+    public void A_dialog_closed_while_it_is_still_opening_ends_hidden()
+    {
+        var dialog = MakeDialog("A", Vector3.One);
+        RunFrames(1);
+        dialog.FadeIn(false, 0.08f);
+        runtime.Frame(0.05f);
+        dialog.FadeOut(false, 0.05f);
+        // one long frame finishes the closing fade, and the opening one with it
+        runtime.Frame(0.2f);
+        RunFrames(5);
+        Assert.Equal(0f, dialog.alpha);
+        Assert.False(dialog.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void The_modal_stack_closes_last_in_first_out_and_keeps_a_busy_dialog()
     {
         var ui = new Node(UserInterface.NodeName).AddComponent<UserInterface>();
