@@ -60,5 +60,8 @@ public sealed class ControllerFloor : TrackPieceController
         if (MeshOf(cub) is { } mesh) TextureMapping.BoxByNormals(mesh, width, length);
     }
 
+    // bumps laid on the floor while it was edited stay as they are
+    protected override void PrepareRuntime() => BumpySurface.FreezeAll(Node);
+
     public override void SetNames() => Rename(cub, Node.Tag == SlipperyTag ? "FloorBlockSlippery" : "FloorBlock");
 }

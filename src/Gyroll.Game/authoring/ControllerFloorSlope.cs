@@ -11,6 +11,9 @@ public sealed class ControllerFloorSlope : BoardSlopeController
 
     protected override void AddPresets(RemoteControl rc) => rc.AddComponent<PresetsFloorSlope>();
 
+    // bumps laid on the floor while it was edited stay as they are
+    protected override void PrepareRuntime() => BumpySurface.FreezeAll(Node);
+
     public override void SetNames()
     {
         string suffix = Node.Tag == ControllerFloor.SlipperyTag ? "Slippery" : "";

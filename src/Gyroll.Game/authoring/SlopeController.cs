@@ -70,22 +70,28 @@ public abstract class SlopeController : TrackPieceController
     }
 }
 
-/// <summary>The board slopes: a board of floor thickness with wedges, modelled at 0.25.</summary>
+/// <summary>The board slopes: a board (a floor slab thick unless told otherwise) with wedges, modelled at 0.25.</summary>
 public abstract class BoardSlopeController : SlopeController
 {
     public const float unit = 0.25f;
 
+    /// <summary>Thickness of the board.</summary>
+    protected virtual float BoardThickness => floorHeight;
+
+    /// <summary>Whether a set <see cref="ControllerGeneric.needsRefresh"/> forces a rebuild of an unchanged size.</summary>
+    protected virtual bool RebuildsOnRefresh => true;
+
     protected override void ClampSize()
     {
-        length = MathF.Max(length, floorHeight);
-        height = MathF.Max(height, 2 * floorHeight);
+        length = MathF.Max(length, BoardThickness);
+        height = MathF.Max(height, 2 * BoardThickness);
         width = MathF.Max(width, 0.0001f);
     }
 
     protected override void Build()
     {
-        if (!TakeRebuild(true)) return;
-        float f = floorHeight, L = length, H = height, W = width;
+        if (!TakeRebuild(RebuildsOnRefresh)) return;
+        float f = BoardThickness, L = length, H = height, W = width;
         float d = MathF.Sqrt(L * L + (H - 2 * f) * (H - 2 * f));
         float g = MathF.Sqrt(d * d - f * f);
         float a = MathF.Acos(Math.Clamp(L / d, -1, 1)) * RadToDeg + MathF.Acos(Math.Clamp(g / d, -1, 1)) * RadToDeg;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gyroll.Engine.Physics;
 using Gyroll.Engine.Scene;
 
@@ -17,6 +18,48 @@ public sealed class ControllerRulesTests : GameTestBase
         p.bladesCount = asked;
         p.DesignTimeUpdate();
         Assert.Equal(got, p.bladesCount);
+        LevelEditing.isEditing = false;
+    }
+
+    [Fact]
+    public void A_moving_slope_rebuilds_its_pieces_only_when_its_width_height_or_length_changes()
+    {
+        LevelEditing.isEditing = true;
+        var slope = ObstacleFactory.PlatformMobileSlope(new Node("level"), 3, 2, 6, Vector3.Zero, Vector3.Zero, 1, 0);
+        slope.DesignTimeUpdate();
+        var wedge = slope.prisma2!;
+        var built = wedge.LocalPosition;
+        wedge.LocalPosition = Vector3.Zero; // a stale layout that only a rebuild would replace
+        slope.needsRefresh = true;          // not enough on its own
+        slope.DesignTimeUpdate();
+        Assert.Equal(Vector3.Zero, wedge.LocalPosition);
+        slope.remoteControl!.Node.LocalScale = new Vector3(3, 2, 8);
+        slope.DesignTimeUpdate();
+        Assert.Equal(8f, slope.length);
+        Assert.NotEqual(Vector3.Zero, wedge.LocalPosition);
+        Assert.True(wedge.LocalPosition.Z < built.Z, "the low wedge moves out with the longer box");
+        LevelEditing.isEditing = false;
+    }
+
+    [Fact]
+    public void A_moving_slope_target_takes_the_slopes_size_and_turn_and_goes_once_the_slopes_handle_is_gone()
+    {
+        LevelEditing.isEditing = true;
+        var slope = ObstacleFactory.PlatformMobileSlope(new Node("level"), 3, 2, 6, Vector3.Zero, Vector3.Zero, 1, 0);
+        slope.DesignTimeUpdate();
+        slope.remoteControl!.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        var target = new Node("finish target") { Position = new Vector3(10, 0, 0) }.AddComponent<ControllerPlatformMobileSlopeTarget>();
+        target.platformRC = slope.remoteControl;
+        (target.cub, target.prisma1, target.prisma4) = (new Node("cub", target.Node), new Node("prisma1", target.Node), new Node("prisma4", target.Node));
+        RunFrames(1);
+        Assert.Equal((3f, 2f, 6f), (target.width, target.height, target.length));
+        Assert.Equal(slope.cub!.LocalEulerAngles.X, target.cub.LocalEulerAngles.X, 3);
+        Assert.True(PieceTestBase.Degrees(slope.remoteControl.Node.Rotation, target.Node.Rotation) < 0.01f);
+        Assert.Equal(new Vector3(10, 0, 0), target.Node.Position);
+        Assert.False(target.remoteControl!.destroyable);
+        Node.DestroyImmediate(slope.remoteControl.Node);
+        RunFrames(1);
+        Assert.True(target.Node.IsDestroyed);
         LevelEditing.isEditing = false;
     }
 

@@ -120,4 +120,60 @@ public sealed class ObstacleTests : PieceTestBase
         RunSeconds(1.5f);
         Assert.True(n.IsDestroyed);
     }
+    [Fact]
+    public void Only_the_first_node_of_a_name_marked_indestructible_is_kept_under_its_suffixed_name()
+    {
+        var first = new Node("Music").AddComponent<Indestructible>();
+        var second = new Node("Music").AddComponent<Indestructible>();
+        RunFrames(1);
+        Assert.Equal("Music_INDESTRUCTIBLE_", first.Node.Name);
+        Assert.Equal("Music", first.GetBaseName());
+        Assert.True(second.Node.IsDestroyed);
+        var broughtAgain = new Node("Music_INDESTRUCTIBLE_").AddComponent<Indestructible>();
+        RunFrames(1);
+        Assert.True(broughtAgain.Node.IsDestroyed);
+        Assert.False(first.Node.IsDestroyed);
+    }
+
+    BumpySurface Bumpy(float width, float length, float bumpSize = 1, float distance = 1)
+    {
+        LevelEditing.isEditing = true;
+        var model = new Node("Bump Model");
+        model.SetActive(false);
+        var surface = new Node("Surface", root) { LocalScale = new Vector3(width, 1, length) }.AddComponent<BumpySurface>();
+        (surface.bumpModel, surface.bumpSize, surface.bumpDistace) = (model, bumpSize, distance);
+        RunFrames(1);
+        return surface;
+    }
+
+    [Theory]
+    [InlineData(6, 8, 49)] // rows of 5 and of 6 alternating, nine rows
+    [InlineData(1, 1, 1)]  // one bump just fits
+    [InlineData(1, 3, 5)]  // the shifted rows still get their first pair on a surface one bump wide
+    [InlineData(0.5f, 8, 0)]
+    public void A_bumpy_surface_lays_a_hexagonal_grid_of_bumps_sized_to_it(float width, float length, int count)
+    {
+        var surface = Bumpy(width, length);
+        Assert.Equal(count, surface.bumpsParent?.ChildCount ?? 0);
+        Assert.All(surface.bumps, b => Assert.True(b.ActiveSelf && b.Name == "bump"));
+        if (count > 0) Assert.Equal("Surface - BUMPS", surface.bumpsParent!.Name);
+        LevelEditing.isEditing = false;
+    }
+
+    [Fact]
+    public void A_bumpy_surface_follows_its_size_while_edited_until_its_floor_is_prepared_which_freezes_it()
+    {
+        var surface = Bumpy(6, 8);
+        surface.Node.LocalScale = new Vector3(1, 1, 3);
+        RunFrames(1);
+        Assert.Equal(5, surface.bumpsParent!.ChildCount);
+        var floor = PieceFactory.Floor(root, 6, 8);
+        surface.Node.SetParent(floor.Node);
+        floor.PrepareForGame();
+        Assert.True(surface.freeze);
+        surface.Node.LocalScale = new Vector3(6, 1, 8);
+        RunFrames(1);
+        Assert.Equal(5, surface.bumps.Count);
+        LevelEditing.isEditing = false;
+    }
 }

@@ -23,7 +23,7 @@ public abstract class PieceTestBase : GameTestBase
     protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.02f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
-    protected static float Degrees(Quaternion a, Quaternion b)
+    internal static float Degrees(Quaternion a, Quaternion b)
     {
         float dot = MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b)));
         return 2 * MathF.Acos(Math.Clamp(dot, 0, 1)) * 57.29578f;

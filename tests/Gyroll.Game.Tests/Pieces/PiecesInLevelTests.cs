@@ -38,6 +38,23 @@ public sealed class PiecesInLevelTests : LevelTestBase
     }
 
     [Fact]
+    public void A_ball_resting_on_a_moving_slope_is_carried_along_and_stays_on()
+    {
+        var game = LoadCourse(addPieces: root =>
+            ObstacleFactory.PlatformMobileSlope(root, 4, 1.2f, 8, new Vector3(-20, 0, 0), new Vector3(20, 0, 0), 2, 0).Node.Position = new Vector3(0, -20, 40));
+        var slope = Level(game).GetComponentInChildren<PlatformMobile>()!;
+        Assert.Equal(4, slope.dependencies.Count);
+        Assert.Null(Level(game).GetComponentInChildren<ControllerPlatformMobileSlope>());
+        RunSeconds(10.5f);
+        DropBallOn(slope.Node.Position + new Vector3(0, 0.3f, 1));
+        RunSeconds(2.5f);
+        var offset = Ball.Node.Position - slope.Node.Position;
+        Assert.True(MathF.Abs(offset.X) < 1.2f && MathF.Abs(offset.Z) < 3.5f, $"ball off by {offset}");
+        Assert.InRange(offset.Y, 0.2f, 0.9f);
+        Assert.InRange(Ball.rigidbody!.Velocity.X, 1.9f, 2.1f);
+    }
+
+    [Fact]
     public void A_vanishing_floor_fades_under_the_ball_and_is_back_after_the_respawn()
     {
         var game = LoadCourse(addPieces: root =>

@@ -58,6 +58,33 @@ public sealed class PlatformTests : PieceTestBase
     }
 
     [Fact]
+    public void A_moving_slopes_wedges_keep_their_offsets_from_the_board_while_it_moves_and_come_home_with_it_on_a_reset()
+    {
+        var slope = ObstacleFactory.PlatformMobileSlope(root, 3, 2, 6, new Vector3(-2, 0, 0), new Vector3(2, 0, 0), 2, 0, startDelay: 1);
+        slope.Node.Position = new Vector3(0, 5, 0);
+        slope.PrepareForGame();
+        RunFrames(1);
+        var board = root.GetComponentInChildren<PlatformMobile>()!;
+        Assert.Equal("Platform Mobile Slope", board.Node.Name);
+        Assert.Equal(["Platform Mobile Slope Prisma 1", "Platform Mobile Slope Prisma 2", "Platform Mobile Slope Prisma 3", "Platform Mobile Slope Prisma 4"],
+            board.dependencies.Select(d => d.Node.Name));
+        var offsets = board.dependenciesOffsets.ToArray();
+        AssertNear(new Vector3(0, -1, -3), offsets[0], 1e-3f); // the low front wedge sits at the box's bottom front edge
+        void WedgesInPlace()
+        {
+            for (int i = 0; i < offsets.Length; i++) AssertNear(board.Node.Position + offsets[i], board.dependencies[i].Node.Position, 1e-3f);
+        }
+        Ready();
+        RunSeconds(1.75f); // the delay, then half way to the start
+        AssertNear(new Vector3(-1.5f, 5, 0), board.Node.Position, 0.1f);
+        WedgesInPlace();
+        EventManager.WorldReset();
+        RunSeconds(0.5f); // waiting out the delay again, at home
+        AssertNear(new Vector3(0, 5, 0), board.Node.Position);
+        WedgesInPlace();
+    }
+
+    [Fact]
     public void A_temporary_platform_fades_once_vanishes_after_its_fade_time_and_is_back_after_a_ball_reset()
     {
         var t = Piece<PlatformTemporary>(Vector3.Zero, name: "Platform Temporary");

@@ -24,6 +24,23 @@ public static class ObstacleFactory
         return c;
     }
 
+    /// <summary>A slope of <paramref name="width"/> × <paramref name="height"/> × <paramref name="length"/>
+    /// shuttling like <see cref="PlatformMobile"/>, its wedges riding with the board.</summary>
+    public static ControllerPlatformMobileSlope PlatformMobileSlope(Node parent, float width, float height, float length,
+        Vector3 startOffset, Vector3 finishOffset, float speed, float pause, float startDelay = 0)
+    {
+        var c = Controller<ControllerPlatformMobileSlope>(parent, "Platform Mobile Slope");
+        (c.width, c.height, c.length, c.speed, c.pause, c.startDelay) = (width, height, length, speed, pause, startDelay);
+        c.prisma1 = Child(c, "prisma1", PieceShape.Prism, TrackSurface.Platform, GameLayers.Obstacles);
+        c.prisma2 = Child(c, "prisma2", PieceShape.Prism, TrackSurface.Platform, GameLayers.Obstacles);
+        c.cub = Child(c, "cub", PieceShape.Board, TrackSurface.Platform, GameLayers.Obstacles);
+        c.prisma3 = Child(c, "prisma3", PieceShape.Prism, TrackSurface.Platform, GameLayers.Obstacles);
+        c.prisma4 = Child(c, "prisma4", PieceShape.Prism, TrackSurface.Platform, GameLayers.Obstacles);
+        c.start = new Node("start", c.Node) { LocalPosition = startOffset };
+        c.finish = new Node("finish", c.Node) { LocalPosition = finishOffset };
+        return c;
+    }
+
     public static ControllerPlatformTemporary PlatformTemporary(Node parent, float width, float length, float fadeTime)
     {
         var c = Controller<ControllerPlatformTemporary>(parent, "Platform Temporary");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gyroll.Engine.Physics;
 using Gyroll.Engine.Scene;
 
@@ -18,11 +19,16 @@ public sealed class ControllerPlatformMobile : SlabPlatformController
 
     protected override void PrepareRuntime()
     {
-        if (cub == null) return;
-        var body = cub.GetComponent<RigidBody>() ?? cub.AddComponent<RigidBody>();
+        if (cub != null) Mount(cub, Node.Position, start, finish, startDelay, speed, pause);
+    }
+
+    /// <summary>Makes <paramref name="board"/> a kinematic platform going between the markers' places, taken
+    /// as offsets from the controller at <paramref name="origin"/>, and drops the markers.</summary>
+    internal static PlatformMobile Mount(Node board, Vector3 origin, Node? start, Node? finish, float startDelay, float speed, float pause)
+    {
+        var body = board.GetComponent<RigidBody>() ?? board.AddComponent<RigidBody>();
         body.IsKinematic = true;
-        var platform = cub.GetComponent<PlatformMobile>() ?? cub.AddComponent<PlatformMobile>();
-        var origin = Node.Position;
+        var platform = board.GetComponent<PlatformMobile>() ?? board.AddComponent<PlatformMobile>();
         platform.startPositionOffset = (start?.Position ?? origin) - origin;
         platform.finishPositionOffset = (finish?.Position ?? origin) - origin;
         platform.pause_ = pause;
@@ -30,5 +36,6 @@ public sealed class ControllerPlatformMobile : SlabPlatformController
         platform.speed = speed;
         Node.DestroyImmediate(start);
         Node.DestroyImmediate(finish);
+        return platform;
     }
 }

@@ -54,6 +54,10 @@ public sealed class PlatformMobile : LevelPiece
         if (!isActive) return;
         Node.Position = initialPosition;
         if (rigidbody != null) rigidbody.Position = initialPosition;
+        // the wedges of a moving slope come home with it: left where they were, they would hang in the
+        // air while the board waits out its first delay
+        for (int i = 0; i < dependencies.Count && i < dependenciesOffsets.Count; i++)
+            if (dependencies[i] is { } body) body.Position = initialPosition + dependenciesOffsets[i];
         init = true;
     }
 
@@ -141,6 +145,8 @@ public sealed class PlatformMobile : LevelPiece
     {
         var v = Velocity;
         var ball = BallStandingOn(Node);
+        for (int i = 0; ball == null && i < dependencies.Count; i++)
+            if (dependencies[i] is { } body) ball = BallStandingOn(body.Node);
         if (ball != null && !carrying)
         {
             float s = v.Length();
