@@ -103,26 +103,59 @@ public sealed class HingeDoors : PieceSegment
     }
 }
 
-/// <summary>A trampoline at the end of a floor launching the ball up onto a higher deck.</summary>
+/// <summary>A trampoline set into the end of a floor, flush with it, launching the ball up onto a
+/// higher deck. A frame standing proud of the floor would stop a ball rolling into it and take most of
+/// its speed, erratically; sunk a little below the floor, the ball rolls onto it and leaves at the speed
+/// it came with. The gap to the deck lets a ball coming anywhere between <see cref="Slowest"/> and
+/// <see cref="Fastest"/> clear the deck's edge and come down on it.</summary>
 public sealed class TrampolineUp : PieceSegment
 {
-    const float Gravity = 9.81f, Speed = 5f;
+    const float Gravity = 9.81f, Ball = BallNodes.Radius;
+    /// <summary>Route speed onto the pad, and the approach speeds the deck is placed for.</summary>
+    public const float Speed = 5f, Slowest = 3f, Fastest = 6.5f;
+    /// <summary>How far the flight's top is above the deck.</summary>
+    const float Apex = 1.6f;
+    /// <summary>The frame's top below the floor: the ball drops onto it instead of meeting its edge.</summary>
+    const float Sink = 0.03f;
+    /// <summary>The ball meets the trigger over the pad about this far (its centre) before the frame.</summary>
+    const float LaunchBeforeFrame = 0.33f;
+    /// <summary>Room kept at the deck's edge: the ball's front over the edge while rising, its centre past it while coming down.</summary>
+    const float EdgeRising = Ball, EdgeFalling = 0.3f;
 
     public override int FirstLevel => 15;
+
+    public static float LaunchSpeed(float rise) => MathF.Sqrt(2 * Gravity * (rise + Apex));
+
+    /// <summary>Distance from the launch to the deck's edge for a deck <paramref name="rise"/> above
+    /// the pad: midway between the nearest edge the fastest ball passes over while still rising and the
+    /// furthest the slowest reaches before it falls below the deck. The ball's drag slows it all the way.</summary>
+    public static float DeckEdge(float rise)
+    {
+        float up = LaunchSpeed(rise), g = -ConfigParams.gravity, k = ConfigParams.ballDrag;
+        float rising = float.NaN, falling = float.NaN;
+        for (float t = 0; t < 5; t += 0.005f)
+        {
+            float decay = MathF.Exp(-k * t), height = (up + g / k) * (1 - decay) / k - g * t / k;
+            if (height < rise) continue;
+            if (float.IsNaN(rising)) rising = t;
+            falling = t;
+        }
+        float Flown(float speed, float t) => speed * (1 - MathF.Exp(-k * t)) / k;
+        return (Flown(Fastest, rising) + EdgeRising + Flown(Slowest, falling) - EdgeFalling) / 2;
+    }
 
     public override void Build(CourseContext c)
     {
         var d = c.Difficulty;
         float rise = c.Range(1.5f, 1.5f + 1.5f * d.T);
-        float launch = MathF.Sqrt(2 * Gravity * (rise + 1.6f));
-        // the deck's edge is passed a little before the top of the flight
-        float reach = Speed * launch / Gravity * 0.85f;
-        c.Builder.Then(p => PieceFactory.Floor(p, d.Width, 8));
-        var pad = c.End - c.Forward * 1.6f;
-        var trampoline = ObstacleFactory.Trampoline(c.Builder.Root, launch);
-        trampoline.Node.SetPositionAndRotation(pad, c.Facing);
+        var floor = c.End;
+        c.Builder.Then(p => PieceFactory.Floor(p, d.Width, 6));
+        var trampoline = ObstacleFactory.Trampoline(c.Builder.Root, LaunchSpeed(rise));
+        float half = trampoline.fixedScale.Z / 2;
+        var pad = c.End + c.Forward * half;
+        trampoline.Node.SetPositionAndRotation(pad - Vector3.UnitY * (trampoline.FrameTop + Sink), c.Facing);
         trampoline.DesignTimeUpdate();
-        c.AddPoint(pad, Speed);
-        c.Lay(p => PieceFactory.Floor(p, d.Width + 1, 12), Speed, gap: reach - 1.6f, rise: rise);
+        c.AddPoint(pad, Speed, floor);
+        c.Lay(p => PieceFactory.Floor(p, d.Width + 1, 12), Speed, gap: DeckEdge(rise) - LaunchBeforeFrame, rise: rise);
     }
 }

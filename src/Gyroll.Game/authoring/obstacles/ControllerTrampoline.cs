@@ -16,11 +16,14 @@ public sealed class ControllerTrampoline : FixedSizeController
 
     protected override void AddPresets(RemoteControl rc) => rc.AddComponent<PresetsTrampoline>();
 
+    /// <summary>Height of the frame's top above the controller's origin.</summary>
+    public float FrameTop => 2.5f * fixedScale.Y;
+
     /// <summary>The frame, then the pad that bounces.</summary>
     protected override void Build()
     {
         var s = fixedScale;
-        if (trampolineParts.Count > 0) Place(trampolineParts[0], new Vector3(0, s.Y / 2, 0), Vector3.Zero, new Vector3(s.X, 4 * s.Y, s.Z));
+        if (trampolineParts.Count > 0) Place(trampolineParts[0], new Vector3(0, FrameTop - 2 * s.Y, 0), Vector3.Zero, new Vector3(s.X, 4 * s.Y, s.Z));
         if (trampolineParts.Count > 1) Place(trampolineParts[1], new Vector3(0, s.Y + 0.03f, 0), Vector3.Zero, new Vector3(s.X - 0.4f, 1.2f * s.Y, s.Z - 0.4f));
         if (trampoline != null) Place(trampoline.Node, new Vector3(0, s.Y + 0.3f, 0), Vector3.Zero, new Vector3(s.X - 0.3f, 0.5f, s.Z - 0.3f));
     }
