@@ -11,7 +11,7 @@ namespace Gyroll.Engine.Physics;
 // tested against the triggers of non-dynamic bodies here. Allocation-free.
 public sealed partial class PhysicsWorld
 {
-    readonly List<IDynamicTreeProxy> triggerCandidates = new();
+    readonly List<IDynamicTreeProxy> triggerCandidates = new(256);
 
     void FindKinematicTriggerOverlaps()
     {

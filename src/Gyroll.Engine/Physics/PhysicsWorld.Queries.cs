@@ -10,8 +10,9 @@ namespace Gyroll.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     readonly DynamicTree.RayCastFilterPre rayFilter;
-    readonly List<IDynamicTreeProxy> candidates = new();
-    readonly List<Collider> overlapScratch = new();
+    // room for a crowded spot from the start, so the first one met in play does not grow them
+    readonly List<IDynamicTreeProxy> candidates = new(256);
+    readonly List<Collider> overlapScratch = new(64);
     int queryMask;
     bool queryTriggers;
 

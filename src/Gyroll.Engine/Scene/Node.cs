@@ -73,13 +73,30 @@ public sealed partial class Node
         ActiveInHierarchy = now;
         if (now)
         {
-            foreach (var c in components.ToArray()) c.OnNodeActivated();
-            foreach (var child in children.ToArray()) child.RefreshActiveInHierarchy();
+            ActivateComponents(true);
+            RefreshChildren();
         }
         else
         {
-            foreach (var child in children.ToArray()) child.RefreshActiveInHierarchy();
-            foreach (var c in components.ToArray()) c.OnNodeDeactivated();
+            RefreshChildren();
+            ActivateComponents(false);
+        }
+    }
+
+    // Each walks a copy taken when it starts, as callbacks may add or remove children and components.
+    void RefreshChildren()
+    {
+        using var own = new ListSnapshot<Node>(children);
+        for (int i = 0; i < own.Count; i++) own[i].RefreshActiveInHierarchy();
+    }
+
+    void ActivateComponents(bool active)
+    {
+        using var own = new ListSnapshot<Component>(components);
+        for (int i = 0; i < own.Count; i++)
+        {
+            if (active) own[i].OnNodeActivated();
+            else own[i].OnNodeDeactivated();
         }
     }
 
@@ -152,8 +169,10 @@ public sealed partial class Node
     {
         if (IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
-        foreach (var child in children.ToArray()) child.DestroyNow();
-        foreach (var c in components.ToArray()) c.DestroyNow(wasActive);
+        using (var ownChildren = new ListSnapshot<Node>(children))
+            for (int i = 0; i < ownChildren.Count; i++) ownChildren[i].DestroyNow();
+        using (var ownComponents = new ListSnapshot<Component>(components))
+            for (int i = 0; i < ownComponents.Count; i++) ownComponents[i].DestroyNow(wasActive);
         IsDestroyed = true;
         ActiveInHierarchy = false;
         if (parent != null) parent.children.Remove(this);

@@ -21,13 +21,15 @@ public sealed class SceneGraph
         return null;
     }
 
+    // by index: a foreach over the read-only child list would box its enumerator at every node
     static Node? FindActive(Node n, string name)
     {
         if (!n.ActiveInHierarchy) return null;
         if (n.Name == name) return n;
-        foreach (var c in n.Children)
+        var children = n.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindActive(c, name);
+            var found = FindActive(children[i], name);
             if (found != null) return found;
         }
         return null;

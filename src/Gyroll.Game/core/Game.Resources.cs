@@ -1,7 +1,5 @@
-using System.Collections;
 using Gyroll.Engine.Assets;
 using Gyroll.Engine.Logging;
-using Gyroll.Engine.Routines;
 
 namespace Gyroll.Game;
 
@@ -12,26 +10,14 @@ public sealed partial class Game
 
     protected override void OnLateUpdate()
     {
-        if (unloadResourcesLater)
+        if (unloadResourcesLater && ++unloadResourcesFrameCounter > UnloadLaterFrames)
         {
-            unloadResourcesFrameCounter++;
-            if (unloadResourcesFrameCounter > UnloadLaterFrames)
-            {
-                StartRoutine(UnloadResourcesCo());
-                unloadResources = false;
-                unloadResourcesLater = false;
-            }
+            unloadResources = true;
+            unloadResourcesLater = false;
         }
-        if (unloadResources)
-        {
-            StartRoutine(UnloadResourcesCo());
-            unloadResources = false;
-        }
-    }
-
-    static IEnumerator UnloadResourcesCo()
-    {
-        yield return Wait.EndOfFrame;
+        if (!unloadResources) return;
+        unloadResources = false;
+        // here rather than in a routine: every spent cannon ball asks for it, and a routine allocates
         Log.Info("Game -> UnloadResourcesCo : releasing unused assets");
         AssetStore.UnloadUnused();
     }

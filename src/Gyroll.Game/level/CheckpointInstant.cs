@@ -33,6 +33,8 @@ public sealed class CheckpointInstant : Component
     [NotSerialized] public MeshRenderer? bodyRingRenderer;
     [NotSerialized] public Material? materialOn;
     [NotSerialized] public Material? materialOff;
+    // the base's look for each state, made once: lighting up swaps arrays instead of making one
+    [NotSerialized] Material[]? lookOn, lookOff;
     public bool isActive;
     public bool isActivated;
     [NotSerialized] Sequence? seqRing1;
@@ -80,6 +82,7 @@ public sealed class CheckpointInstant : Component
         if (bodyRing != null) ringInitScale = bodyRing.LocalScale;
         isActivated = false;
         SetNotActivated();
+        if (materialOn != null) Look(ref lookOn, materialOn); // made now, not when the ball rolls through
     }
 
     protected override void OnUpdate()
@@ -119,7 +122,7 @@ public sealed class CheckpointInstant : Component
         Show(particlesSparklesOff, false);
         Show(particlesRayOn, true);
         Show(particlesSparklesOn, true);
-        if (bodyBaseRenderer != null && materialOn != null) bodyBaseRenderer.Material = materialOn;
+        if (bodyBaseRenderer != null && materialOn != null) bodyBaseRenderer.Materials = Look(ref lookOn, materialOn);
         StopBodyRingAnimation();
     }
 
@@ -129,9 +132,12 @@ public sealed class CheckpointInstant : Component
         Show(particlesRayOn, false);
         Show(particlesSparklesOn, false);
         Show(particlesSparklesOff, true);
-        if (bodyBaseRenderer != null && materialOff != null) bodyBaseRenderer.Material = materialOff;
+        if (bodyBaseRenderer != null && materialOff != null) bodyBaseRenderer.Materials = Look(ref lookOff, materialOff);
         StartBodyRingAnimation();
     }
+
+    static Material[] Look(ref Material[]? cached, Material material) =>
+        cached is { } look && look[0] == material ? look : cached = [material];
 
     void SetTriggerEnabled(bool on)
     {

@@ -111,6 +111,7 @@ public sealed partial class UserInterface
     /// <summary>The skip's reward: the ball is put on the next checkpoint, at rest.</summary>
     public void SkipCHeckPoint()
     {
+        if (skipTargetStale) PostionNextSkip(numberCheckPoint);
         if (checkpointSkip == null || Game.GetInstance()?.ball is not { } ball) return;
         ball.StopMovement();
         ball.SetBodyPosition(checkpointSkip.Position);
@@ -118,13 +119,20 @@ public sealed partial class UserInterface
         screens!.buttonSkip.Node.SetActive(false);
     }
 
+    /// <summary>True when a checkpoint was passed since the skip's target was looked up.</summary>
+    bool skipTargetStale;
+
     public void NextCheckPoint()
     {
         numberCheckPoint++;
-        PostionNextSkip(numberCheckPoint);
+        skipTargetStale = true; // looked up when a skip is asked for: a search by name in play allocates
     }
 
-    public void PostionNextSkip(int numbercheckpoint) => checkpointSkip = Node.Find(CheckpointTriggerName + numbercheckpoint);
+    public void PostionNextSkip(int numbercheckpoint)
+    {
+        skipTargetStale = false;
+        checkpointSkip = Node.Find(CheckpointTriggerName + numbercheckpoint);
+    }
 
     // the menu's demonstration rolls through checkpoints too, unannounced
     void OnCheckpointActivated(int checkpointNumber)

@@ -22,12 +22,16 @@ public sealed class Trampoline : Component
     public bool firstTime = true;
 
     float bounceClock = -1;
+    AudioSource? source;
 
     protected override void OnStart()
     {
         if (GetComponent<MeshRenderer>() is { } r) DestroyImmediate(r);
         if (GetComponent<MeshFilter>() is { } f) DestroyImmediate(f);
         if (trampoline != null) trampolineInitialY = trampoline.Position.Y;
+        // made with the level, not on the first bounce
+        source = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
+        source.SpatialBlend = 1;
     }
 
     public void SetForce(float newForce) => force = newForce;
@@ -37,9 +41,7 @@ public sealed class Trampoline : Component
         var ball = BallBehaviour.GetInstance();
         if (ball == null || other.Node != ball.Node || ball.rigidbody is not { } body) return;
         body.Velocity = LaunchVelocity(body.Velocity);
-        var source = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
-        source.SpatialBlend = 1;
-        Audio.PlaySoundTrampoline(source);
+        if (source.IsAlive()) Audio.PlaySoundTrampoline(source!);
         Bounce();
     }
 
