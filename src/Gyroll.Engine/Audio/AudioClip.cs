@@ -4,12 +4,18 @@ namespace Gyroll.Engine.Audio;
 
 /// <summary>
 /// Sound as 16-bit samples, channels interleaved. A clip's length is known from the start; its
-/// samples may be built later on a worker thread (long music), and until they are ready the mixer
-/// plays silence in their place. A clip that fails to build is logged once and stays silent.
+/// samples may be built later on a worker thread, and until they are ready the mixer plays silence in
+/// their place. A streamed clip (long music) is never held whole: each voice playing it reads it from
+/// its own <see cref="IAudioStream"/>, a chunk ahead. A clip that fails to build is logged once and
+/// stays silent.
 /// </summary>
 public sealed class AudioClip
 {
     readonly Func<float[]>? build;
+    readonly Func<IAudioStream>? open;
+    // readers of a streamed clip not playing now, rewound for the next voice
+    readonly Stack<AudioStreamReader> readers = new();
+    volatile bool streamReady;
     readonly object gate = new();
     volatile short[]? samples;
     Task? building;
@@ -27,7 +33,7 @@ public sealed class AudioClip
         this.samples = ToPcm(samples);
     }
 
-    AudioClip(string name, int frames, int sampleRate, int channels, Func<float[]>? build)
+    AudioClip(string name, int frames, int sampleRate, int channels, Func<float[]>? build, Func<IAudioStream>? open = null)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, $"clip '{name}'");
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), channels, $"clip '{name}': mono or stereo");
@@ -36,6 +42,7 @@ public sealed class AudioClip
         Channels = channels;
         FrameCount = frames;
         this.build = build;
+        this.open = open;
     }
 
     /// <summary>A clip of <paramref name="frames"/> frames whose samples <paramref name="build"/> makes
@@ -43,11 +50,20 @@ public sealed class AudioClip
     public static AudioClip Deferred(string name, int frames, int sampleRate, int channels, Func<float[]> build) =>
         new(name, frames, sampleRate, channels, build);
 
+    /// <summary>A clip of <paramref name="frames"/> frames made as it plays from streams that
+    /// <paramref name="open"/> hands out (it may be slow the first time: <see cref="Prepare"/> calls it
+    /// on a worker thread).</summary>
+    public static AudioClip Streamed(string name, int frames, int sampleRate, int channels, Func<IAudioStream> open) =>
+        new(name, frames, sampleRate, channels, null, open);
+
     /// <summary>Length in seconds.</summary>
     public float Length => FrameCount / (float)SampleRate;
 
     /// <summary>The samples are there to be played.</summary>
-    public bool IsReady => samples != null;
+    public bool IsReady => samples != null || streamReady;
+
+    /// <summary>Made as it plays rather than held; <see cref="Samples"/> stays empty.</summary>
+    public bool IsStreamed => open != null;
 
     /// <summary>The samples could not be built; the clip stays silent.</summary>
     public bool Failed => failed;
@@ -55,10 +71,12 @@ public sealed class AudioClip
     /// <summary>Interleaved 16-bit samples; empty until <see cref="IsReady"/>.</summary>
     public ReadOnlySpan<short> Samples => samples;
 
+    internal short[]? Pcm => samples;
+
     /// <summary>Starts building the samples on a worker thread, once.</summary>
     public void Prepare()
     {
-        if (samples != null || failed || build == null) return;
+        if (IsReady || failed || (build == null && open == null)) return;
         lock (gate) building ??= Task.Run(Build);
     }
 
@@ -75,6 +93,13 @@ public sealed class AudioClip
     {
         try
         {
+            if (open != null)
+            {
+                var first = new AudioStreamReader(Name, open(), Channels, FrameCount);
+                lock (readers) readers.Push(first);
+                streamReady = true;
+                return;
+            }
             var raw = build!();
             Check(Name, raw, Channels);
             if (raw.Length != FrameCount * Channels)
@@ -86,6 +111,21 @@ public sealed class AudioClip
             failed = true;
             Log.Error($"AudioClip -> Build : clip '{Name}' could not be built and stays silent: {e.Message}");
         }
+    }
+
+    /// <summary>A reader of this streamed clip at its start, for a voice.</summary>
+    internal AudioStreamReader Rent()
+    {
+        lock (readers)
+            if (readers.TryPop(out var reader)) return reader;
+        return new AudioStreamReader(Name, open!(), Channels, FrameCount);
+    }
+
+    /// <summary>Takes back a voice's reader, rewound for the next.</summary>
+    internal void Return(AudioStreamReader reader)
+    {
+        reader.Rewind();
+        lock (readers) readers.Push(reader);
     }
 
     static int Check(string name, float[] samples, int channels)

@@ -28,6 +28,8 @@ public sealed class AudioMixer
         public bool Active;
         public AudioSource Source;
         public AudioClip Clip;
+        /// <summary>Where a streamed clip is read from; rented when it starts to sound.</summary>
+        public AudioStreamReader? Reader;
         /// <summary>The source's own clip (looping as the source says), not a one-shot.</summary>
         public bool Main;
         /// <summary>The source's stop count when a one-shot began: a later Stop silences it.</summary>
@@ -164,13 +166,13 @@ public sealed class AudioMixer
             }
         }
         if (slot < 0) return -1;
+        Free(ref voices[slot]);
         voices[slot] = new Voice { Active = true, Clip = clip, Source = null!, Position = 0 };
         return slot;
     }
 
     void Render(ref Voice v, Span<float> mix, int frames)
     {
-        var s = v.Source;
         var clip = v.Clip;
         if (clip.Failed || (!clip.IsReady && v.Releasing))
         {
@@ -178,6 +180,18 @@ public sealed class AudioMixer
             return;
         }
         if (!clip.IsReady) return; // still being built: wait at the top
+        if (clip.IsStreamed)
+        {
+            v.Reader ??= clip.Rent();
+            Render(ref v, mix, frames, new StreamFrames(v.Reader, clip.Channels));
+        }
+        else Render(ref v, mix, frames, new PcmFrames(clip.Pcm!, clip.Channels));
+    }
+
+    void Render<TFrames>(ref Voice v, Span<float> mix, int frames, TFrames data) where TFrames : struct, IFrames
+    {
+        var s = v.Source;
+        var clip = v.Clip;
         if (!s.IsActiveAndEnabled || (!v.Main && v.StopCount != s.StopCount)) v.Releasing = true;
         bool loop = v.Main && s.Loop;
         float targetLeft = 0f, targetRight = 0f;
@@ -188,10 +202,8 @@ public sealed class AudioMixer
             targetLeft = volume * Math.Min(1f, 1f - pan);
             targetRight = volume * Math.Min(1f, 1f + pan);
         }
-        var data = clip.Samples;
-        int channels = clip.Channels, length = clip.FrameCount;
+        int length = clip.FrameCount;
         double step = clip.SampleRate / (double)SampleRate * Math.Clamp(Math.Abs(s.Pitch), 0.05f, 4f);
-        const float toFloat = 1f / short.MaxValue;
         double pos = v.Position;
         float gl = v.GainLeft, gr = v.GainRight;
         for (int i = 0; i < frames; i++)
@@ -205,17 +217,7 @@ public sealed class AudioMixer
             }
             int a = (int)pos;
             int b = a + 1 < length ? a + 1 : loop ? 0 : a;
-            float t = (float)(pos - a);
-            float left, right;
-            if (channels == 1)
-            {
-                left = right = (data[a] + (data[b] - data[a]) * t) * toFloat;
-            }
-            else
-            {
-                left = (data[a * 2] + (data[b * 2] - data[a * 2]) * t) * toFloat;
-                right = (data[a * 2 + 1] + (data[b * 2 + 1] - data[a * 2 + 1]) * t) * toFloat;
-            }
+            data.Between(a, b, (float)(pos - a), out float left, out float right);
             mix[i * 2] += left * gl;
             mix[i * 2 + 1] += right * gr;
             pos += step;
@@ -231,7 +233,47 @@ public sealed class AudioMixer
     static void Free(ref Voice v)
     {
         if (v.Main && v.Source != null && !v.Releasing) v.Source.MixerVoice = -1;
+        if (v.Reader != null) v.Clip.Return(v.Reader);
         v = default;
+    }
+
+    const float ToFloat = 1f / short.MaxValue;
+
+    /// <summary>A clip's samples as the voice loop reads them: frame a, b and the fraction t between.</summary>
+    interface IFrames
+    {
+        void Between(int a, int b, float t, out float left, out float right);
+    }
+
+    readonly struct PcmFrames(short[] data, int channels) : IFrames
+    {
+        public void Between(int a, int b, float t, out float left, out float right)
+        {
+            if (channels == 1)
+            {
+                left = right = (data[a] + (data[b] - data[a]) * t) * ToFloat;
+                return;
+            }
+            left = (data[a * 2] + (data[b * 2] - data[a * 2]) * t) * ToFloat;
+            right = (data[a * 2 + 1] + (data[b * 2 + 1] - data[a * 2 + 1]) * t) * ToFloat;
+        }
+    }
+
+    readonly struct StreamFrames(AudioStreamReader reader, int channels) : IFrames
+    {
+        public void Between(int a, int b, float t, out float left, out float right)
+        {
+            reader.MoveTo(a);
+            float la = reader.Sample(a, 0), lb = reader.Sample(b, 0);
+            left = (la + (lb - la) * t) * ToFloat;
+            if (channels == 1)
+            {
+                right = left;
+                return;
+            }
+            float ra = reader.Sample(a, 1), rb = reader.Sample(b, 1);
+            right = (ra + (rb - ra) * t) * ToFloat;
+        }
     }
 
     // Instant attack, slow release: the gain drops just enough for the loudest sample to sit at the

@@ -53,20 +53,8 @@ public static class GameSounds
     /// one core, not many: the effects first, then the loops, then the menu's music, which plays first.</summary>
     public static void PrepareAll() => Task.Run(() =>
     {
-        foreach (var clip in All)
-        {
-            clip.WaitReady();
-            if (clip.FrameCount > Rate * 10) ReturnBuildBuffers();
-        }
+        foreach (var clip in All) clip.WaitReady();
     });
-
-    // A piece of music is built in float buffers several times the size of its 16-bit samples; left to
-    // the collector, three pieces' worth piled up on the large-object heap and doubled the game's memory.
-    static void ReturnBuildBuffers()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-    }
 
     /// <summary>Builds every clip, side by side, and waits for them.</summary>
     public static void WaitAll()
@@ -75,7 +63,17 @@ public static class GameSounds
         foreach (var clip in All) clip.WaitReady();
     }
 
-    static AudioClip Music(Song song) => AudioClip.Deferred(song.Name, song.Frames, Rate, 2, () => MusicComposer.Render(song));
+    /// <summary>A piece is made as it plays, from its notes: held whole, the three took 40 MB. Getting
+    /// it ready means one silent time round, for the level that makes its loudest sample 0.8.</summary>
+    static AudioClip Music(Song song)
+    {
+        var piece = new Lazy<(SynthVoice[] score, float gain)>(() =>
+        {
+            var score = MusicComposer.Compose(song);
+            return (score, 0.8f / MathF.Max(1e-6f, SongStream.Peak(score, song.Frames)));
+        });
+        return AudioClip.Streamed(song.Name, song.Frames, Rate, 2, () => new SongStream(piece.Value.score, song.Frames, piece.Value.gain));
+    }
 
     static AudioClip Effect(string name, float seconds, Action<float[]> write, float peak = 0.7f)
     {

@@ -13,9 +13,9 @@ public sealed record Song(string Name, float Bpm, int Key, Timbre Lead, float Le
 }
 
 /// <summary>
-/// Plays a <see cref="Song"/> into a stereo buffer: a pad holding each bar's chord, a bass line, drums,
-/// an arpeggio and a melody made up, phrase by phrase, from a seeded motif that lands on the chord's
-/// notes on the strong beats. What rings past the end is folded onto the start, so the loop is seamless.
+/// Writes a <see cref="Song"/> out as notes: a pad holding each bar's chord, a bass line, drums, an
+/// arpeggio and a melody made up, phrase by phrase, from a seeded motif that lands on the chord's notes
+/// on the strong beats. <see cref="SongStream"/> plays them.
 /// </summary>
 public static class MusicComposer
 {
@@ -36,83 +36,101 @@ public static class MusicComposer
     ];
     static readonly (int start, int length)[] Cadence = [(0, 2), (2, 6)];
 
-    /// <summary>The finished loop, interleaved stereo, exactly <see cref="Song.Frames"/> long.</summary>
-    public static float[] Render(Song song)
+    /// <summary>Every note and drum hit of the piece (stereo), in the order they start.</summary>
+    public static SynthVoice[] Compose(Song song)
     {
-        int frames = song.Frames;
-        var wide = new float[(frames + Synth.Frames(3.0)) * 2];
+        var b = new Score();
         double bar = song.BarSeconds, beat = bar / 4, eighth = beat / 2;
         int index = 0;
         uint seed = 1;
         foreach (var section in song.Sections)
         {
             var melody = section.Melody ? new MelodyWriter(section.MelodySeed) : null;
-            for (int b = 0; b < section.Chords.Length; b++, index++)
+            for (int c = 0; c < section.Chords.Length; c++, index++)
             {
                 double t = index * bar;
-                int chord = section.Chords[b];
-                bool lastOfSection = b == section.Chords.Length - 1;
-                PadChord(wide, song, t, bar, chord);
-                BassLine(wide, song, t, beat, eighth, chord, section.Drums);
-                Drums(wide, t, beat, eighth, section.Drums, lastOfSection, ref seed);
-                if (section.Arpeggio) Arpeggio(wide, song, t, eighth, chord, index);
-                melody?.Bar(wide, song, t, eighth, chord, b);
+                int chord = section.Chords[c];
+                bool lastOfSection = c == section.Chords.Length - 1;
+                PadChord(b, song, t, bar, chord);
+                BassLine(b, song, t, beat, eighth, chord, section.Drums);
+                Drums(b, t, beat, eighth, section.Drums, lastOfSection, ref seed);
+                if (section.Arpeggio) Arpeggio(b, song, t, eighth, chord, index);
+                melody?.Bar(b, song, t, eighth, chord, c);
             }
         }
-        return Synth.Normalise(Synth.WrapTail(wide, 2, frames), 0.8f);
+        return b.InOrder();
+    }
+
+    /// <summary>The voices as they are written; handed out sorted by start, ties in writing order.</summary>
+    sealed class Score
+    {
+        readonly List<SynthVoice> voices = new();
+
+        public void Note(double start, float frequency, float length, float volume, in Timbre timbre, float pan = 0f)
+        {
+            Span<SynthVoice> pair = stackalloc SynthVoice[2];
+            int n = SynthVoice.Tones(pair, 2, start, frequency, length, volume, timbre, pan);
+            for (int i = 0; i < n; i++) voices.Add(pair[i]);
+        }
+
+        public void Kick(double start, float volume) => voices.Add(SynthVoice.Kick(start, volume));
+        public void Snare(double start, float volume, uint seed, float pan) => voices.Add(SynthVoice.Snare(start, volume, seed, pan));
+        public void Hat(double start, float volume, uint seed, float pan, float decay) => voices.Add(SynthVoice.Hat(start, volume, seed, pan, decay));
+
+        public SynthVoice[] InOrder() => [.. voices.OrderBy(v => v.Start)];
     }
 
     /// <summary>Semitones from A4 of scale step <paramref name="step"/> (0 = the tonic, 7 = an octave up).</summary>
     static int Pitch(Song song, int step) => song.Key + 12 * (int)Math.Floor(step / 7.0) + Major[((step % 7) + 7) % 7];
 
-    static void PadChord(float[] b, Song song, double t, double bar, int chord)
+    static void PadChord(Score b, Song song, double t, double bar, int chord)
     {
         for (int k = 0; k < 3; k++)
         {
             int step = chord + 2 * k;
             if (step > 5) step -= 7; // keep the voicing close around the tonic
-            Synth.AddNote(b, 2, t, Synth.Note(Pitch(song, step) - 12), (float)bar, 0.09f, Pad, pan: (k - 1) * 0.3f);
+            b.Note(t, Synth.Note(Pitch(song, step) - 12), (float)bar, 0.09f, Pad, pan: (k - 1) * 0.3f);
         }
     }
 
-    static void BassLine(float[] b, Song song, double t, double beat, double eighth, int chord, int drums)
+    static void BassLine(Score b, Song song, double t, double beat, double eighth, int chord, int drums)
     {
         float root = Synth.Note(Pitch(song, chord) - 24);
         float fifth = Synth.Note(Pitch(song, chord + 4) - 24);
         if (drums < 2)
         {
-            Synth.AddNote(b, 2, t, root, (float)(beat * 1.8), 0.34f, Bass);
-            Synth.AddNote(b, 2, t + 2 * beat, root, (float)(beat * 1.2), 0.3f, Bass);
-            Synth.AddNote(b, 2, t + 3.5 * beat, fifth, (float)(beat * 0.45), 0.22f, Bass);
+            b.Note(t, root, (float)(beat * 1.8), 0.34f, Bass);
+            b.Note(t + 2 * beat, root, (float)(beat * 1.2), 0.3f, Bass);
+            b.Note(t + 3.5 * beat, fifth, (float)(beat * 0.45), 0.22f, Bass);
             return;
         }
         // driving: eighths on the root, the fifth on the last one
         for (int e = 0; e < 8; e++)
-            Synth.AddNote(b, 2, t + e * eighth, e == 7 ? fifth : root, (float)(eighth * 0.8), e % 2 == 0 ? 0.32f : 0.22f, Bass);
+            b.Note(t + e * eighth, e == 7 ? fifth : root, (float)(eighth * 0.8), e % 2 == 0 ? 0.32f : 0.22f, Bass);
     }
 
-    static void Drums(float[] b, double t, double beat, double eighth, int style, bool fill, ref uint seed)
+    static void Drums(Score b, double t, double beat, double eighth, int style, bool fill, ref uint seed)
     {
         if (style == 0) return;
         float k = style == 1 ? 0.55f : 1f;
-        Synth.AddKick(b, 2, t, 0.55f * k);
-        Synth.AddKick(b, 2, t + 2 * beat, 0.5f * k);
-        if (style == 2) Synth.AddKick(b, 2, t + 2.5 * beat, 0.35f);
-        Synth.AddSnare(b, 2, t + beat, 0.22f * k, seed++, 0.1f);
-        Synth.AddSnare(b, 2, t + 3 * beat, 0.22f * k, seed++, 0.1f);
+        b.Kick(t, 0.55f * k);
+        b.Kick(t + 2 * beat, 0.5f * k);
+        if (style == 2) b.Kick(t + 2.5 * beat, 0.35f);
+        b.Snare(t + beat, 0.22f * k, seed++, 0.1f);
+        b.Snare(t + 3 * beat, 0.22f * k, seed++, 0.1f);
         if (fill && style == 2)
-            for (int i = 1; i < 4; i++) Synth.AddSnare(b, 2, t + 3 * beat + i * eighth / 2, 0.1f + 0.04f * i, seed++, -0.15f);
+            for (int i = 1; i < 4; i++) b.Snare(t + 3 * beat + i * eighth / 2, 0.1f + 0.04f * i, seed++, -0.15f);
         int hats = style == 2 ? 16 : 8;
         double every = 4 * beat / hats;
         for (int i = 0; i < hats; i++)
-            Synth.AddHat(b, 2, t + i * every, (i % 2 == 0 ? 0.09f : 0.05f) * k, seed++, 0.35f, i % 4 == 2 && style == 2 ? 0.06f : 0.025f);
+            b.Hat(t + i * every, (i % 2 == 0 ? 0.09f : 0.05f) * k, seed++, 0.35f, i % 4 == 2 && style == 2 ? 0.06f : 0.025f);
     }
 
-    static void Arpeggio(float[] b, Song song, double t, double eighth, int chord, int barIndex)
+    static void Arpeggio(Score b, Song song, double t, double eighth, int chord, int barIndex)
     {
         int[] order = barIndex % 2 == 0 ? [0, 2, 4, 7, 4, 2, 0, 2] : [0, 4, 2, 4, 7, 4, 2, 4];
         for (int i = 0; i < 8; i++)
-            Synth.AddNote(b, 2, t + i * eighth, Synth.Note(Pitch(song, chord + order[i])), (float)(eighth * 0.7), 0.07f, Arp,
+            b.Note(t + i * eighth, Synth.Note(Pitch(song, chord + order[i])), (float)(eighth * 0.7), 0.07f, Arp,
                 pan: i % 2 == 0 ? -0.45f : 0.45f);
     }
 
@@ -141,7 +159,7 @@ public static class MusicComposer
             return steps;
         }
 
-        public void Bar(float[] b, Song song, double t, double eighth, int chord, int barInSection)
+        public void Bar(Score b, Song song, double t, double eighth, int chord, int barInSection)
         {
             int phraseBar = barInSection % 4;
             var (rhythm, contour) = phraseBar switch
@@ -159,7 +177,7 @@ public static class MusicComposer
                 if (strong) step = NearestChordTone(step, chord);
                 previous = step;
                 float volume = song.LeadVolume * (start % 4 == 0 ? 1f : 0.8f);
-                Synth.AddNote(b, 2, t + start * eighth, Synth.Note(Pitch(song, step)), (float)(length * eighth * 0.92), volume, song.Lead,
+                b.Note(t + start * eighth, Synth.Note(Pitch(song, step)), (float)(length * eighth * 0.92), volume, song.Lead,
                     pan: 0.05f);
             }
         }

@@ -23,87 +23,22 @@ public static class Synth
     public static void AddNote(float[] buffer, int channels, double start, float frequency, float length, float volume,
         in Timbre timbre, float pan = 0f)
     {
-        if (timbre.Detune != 0f && channels == 2)
-        {
-            var single = timbre with { Detune = 0f };
-            AddNote(buffer, 2, start, frequency * (1f + timbre.Detune), length, volume * 0.6f, single, Math.Clamp(pan - 0.5f, -1, 1));
-            AddNote(buffer, 2, start, frequency * (1f - timbre.Detune), length, volume * 0.6f, single, Math.Clamp(pan + 0.5f, -1, 1));
-            return;
-        }
-        int first = Frames(start), count = Frames(length + Release);
-        var (left, right) = Gains(volume, pan);
-        float omega = MathF.Tau * frequency / Rate;
-        float decayPerSample = timbre.Decay > 0 ? MathF.Exp(-1f / (timbre.Decay * Rate)) : 1f;
-        int attack = Math.Max(1, Frames(timbre.Attack)), releaseStart = Frames(length), release = Frames(Release);
-        float level = 1f, phase = 0f, vibratoPhase = 0f, vibratoStep = MathF.Tau * 5.5f / Rate;
-        for (int i = 0; i < count; i++)
-        {
-            int frame = first + i;
-            if (frame < 0) continue;
-            if (frame * channels >= buffer.Length) break;
-            float env = timbre.Sustain + (1f - timbre.Sustain) * level;
-            if (i < attack) env *= i / (float)attack;
-            else level *= decayPerSample;
-            if (i >= releaseStart) env *= 1f - (i - releaseStart) / (float)release;
-            float s = timbre.H1 * MathF.Sin(phase) + timbre.H2 * MathF.Sin(2 * phase) + timbre.H3 * MathF.Sin(3 * phase)
-                      + timbre.H4 * MathF.Sin(4 * phase);
-            s *= env;
-            phase += omega * (1f + timbre.Vibrato * MathF.Sin(vibratoPhase));
-            if (phase > MathF.Tau * 64) phase -= MathF.Tau * 64;
-            vibratoPhase += vibratoStep;
-            Put(buffer, channels, frame, s, left, right);
-        }
+        Span<SynthVoice> voices = stackalloc SynthVoice[2];
+        int n = SynthVoice.Tones(voices, channels, start, frequency, length, volume, timbre, pan);
+        for (int i = 0; i < n; i++) voices[i].Play(buffer, channels, 0);
     }
 
     /// <summary>A kick drum: a sine falling from 140 to 45 Hz with a fast decay.</summary>
-    public static void AddKick(float[] buffer, int channels, double start, float volume)
-    {
-        int first = Frames(start), count = Frames(0.35);
-        float phase = 0;
-        for (int i = 0; i < count; i++)
-        {
-            float t = i / (float)Rate;
-            float f = 45f + 95f * MathF.Exp(-t / 0.03f);
-            phase += MathF.Tau * f / Rate;
-            float env = MathF.Min(1f, i / 40f) * MathF.Exp(-t / 0.11f);
-            Put(buffer, channels, first + i, MathF.Sin(phase) * env, volume * 0.7071f, volume * 0.7071f);
-        }
-    }
+    public static void AddKick(float[] buffer, int channels, double start, float volume) =>
+        SynthVoice.Kick(start, volume).Play(buffer, channels, 0);
 
     /// <summary>A snare: a short tone under a burst of brightened noise.</summary>
-    public static void AddSnare(float[] buffer, int channels, double start, float volume, uint seed, float pan = 0f)
-    {
-        int first = Frames(start), count = Frames(0.22);
-        var noise = new Noise(seed);
-        var (left, right) = Gains(volume, pan);
-        float previous = 0;
-        for (int i = 0; i < count; i++)
-        {
-            float t = i / (float)Rate;
-            float n = noise.Next();
-            float bright = n - previous * 0.6f;
-            previous = n;
-            float s = bright * 0.7f * MathF.Exp(-t / 0.06f) + MathF.Sin(MathF.Tau * 185f * t) * 0.5f * MathF.Exp(-t / 0.03f);
-            Put(buffer, channels, first + i, s * MathF.Min(1f, i / 30f), left, right);
-        }
-    }
+    public static void AddSnare(float[] buffer, int channels, double start, float volume, uint seed, float pan = 0f) =>
+        SynthVoice.Snare(start, volume, seed, pan).Play(buffer, channels, 0);
 
     /// <summary>A closed hi-hat: high-passed noise, very short.</summary>
-    public static void AddHat(float[] buffer, int channels, double start, float volume, uint seed, float pan = 0f, float decay = 0.025f)
-    {
-        int first = Frames(start), count = Frames(decay * 5);
-        var noise = new Noise(seed);
-        var (left, right) = Gains(volume, pan);
-        float previous = 0;
-        for (int i = 0; i < count; i++)
-        {
-            float n = noise.Next();
-            float high = n - previous;
-            previous = n;
-            float env = MathF.Min(1f, i / 20f) * MathF.Exp(-i / (decay * Rate));
-            Put(buffer, channels, first + i, high * 0.5f * env, left, right);
-        }
-    }
+    public static void AddHat(float[] buffer, int channels, double start, float volume, uint seed, float pan = 0f, float decay = 0.025f) =>
+        SynthVoice.Hat(start, volume, seed, pan, decay).Play(buffer, channels, 0);
 
     /// <summary>Noise through a two-pole resonator whose centre moves from <paramref name="fromHz"/> to
     /// <paramref name="toHz"/>: whooshes and swishes.</summary>
@@ -124,10 +59,10 @@ public static class Synth
         }
     }
 
-    static (float left, float right) Gains(float volume, float pan) =>
+    internal static (float left, float right) Gains(float volume, float pan) =>
         (volume * MathF.Sqrt(0.5f * (1 - pan)), volume * MathF.Sqrt(0.5f * (1 + pan)));
 
-    static void Put(float[] buffer, int channels, int frame, float s, float left, float right)
+    internal static void Put(Span<float> buffer, int channels, int frame, float s, float left, float right)
     {
         if (frame < 0 || frame * channels >= buffer.Length) return;
         if (channels == 1) buffer[frame] += s * (left + right) * 0.7071f;
@@ -146,15 +81,6 @@ public static class Synth
         float k = peak / max;
         for (int i = 0; i < buffer.Length; i++) buffer[i] *= k;
         return buffer;
-    }
-
-    /// <summary>Folds what rings past <paramref name="frames"/> back onto the start, so the loop joins
-    /// as if the piece went round again.</summary>
-    public static float[] WrapTail(float[] wide, int channels, int frames)
-    {
-        var loop = new float[frames * channels];
-        for (int i = 0; i < wide.Length; i++) loop[i % loop.Length] += wide[i];
-        return loop;
     }
 
     /// <summary>A two-pole band-pass resonator: noise through it rings at its frequency.</summary>

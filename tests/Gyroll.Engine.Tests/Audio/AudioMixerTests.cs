@@ -184,4 +184,77 @@ public sealed class AudioMixerTests : EngineTestBase
             Log.Written -= Capture;
         }
     }
+
+    /// <summary>Hands out given samples in order, wrapping round; optionally fails from some read on.</summary>
+    sealed class ArrayStream(float[] samples, int failFromRead = int.MaxValue) : IAudioStream
+    {
+        int position, reads;
+
+        public void Restart() => position = 0;
+
+        public void Read(Span<float> into)
+        {
+            if (++reads >= failFromRead) throw new IOException("the disc is gone");
+            for (int i = 0; i < into.Length; i++, position = (position + 1) % samples.Length) into[i] = samples[position];
+        }
+    }
+
+    static float[] Wobble(int frames)
+    {
+        var s = new float[frames * 2];
+        for (int i = 0; i < frames; i++)
+        {
+            s[2 * i] = 0.6f * MathF.Sin(i * (0.01f + i * 1e-7f));
+            s[2 * i + 1] = 0.4f * MathF.Sin(i * 0.037f);
+        }
+        return s;
+    }
+
+    /// <summary>What a source playing <paramref name="clip"/> gives in <paramref name="frames"/>, mixed in game-frame pieces.</summary>
+    short[] Heard(AudioClip clip, float pitch, int frames)
+    {
+        var source = Source(clip);
+        source.Pitch = pitch;
+        var pcm = new short[frames * 2];
+        for (int done = 0; done < pcm.Length; done += 1470) mixer.Mix(pcm.AsSpan(done, Math.Min(1470, pcm.Length - done)));
+        Node.DestroyImmediate(source.Node);
+        Mix(0.01f);
+        return pcm;
+    }
+
+    [Fact]
+    public void A_streamed_clip_sounds_sample_for_sample_like_the_same_samples_held_whole()
+    {
+        int frames = AudioStreamReader.ChunkFrames * 2 + 1234; // the loop ends inside a chunk
+        var samples = Wobble(frames);
+        var held = new AudioClip("held", samples, Rate, 2);
+        var streamed = AudioClip.Streamed("streamed", frames, Rate, 2, () => new ArrayStream(samples));
+        streamed.WaitReady();
+        Assert.True(streamed.IsReady && streamed.Samples.IsEmpty);
+        // round the loop twice and more; the later pitches play from the reader the first one handed back
+        foreach (float pitch in new[] { 1f, 0.7f, 1.9f })
+            Assert.True(Heard(held, pitch, frames * 5 / 2).AsSpan().SequenceEqual(Heard(streamed, pitch, frames * 5 / 2)), $"pitch {pitch}");
+    }
+
+    [Fact]
+    public void A_stream_that_fails_while_playing_is_logged_once_and_falls_silent()
+    {
+        var lines = new List<string>();
+        void Capture(LogLevel level, string text) => lines.Add(text);
+        Log.Written += Capture;
+        try
+        {
+            int frames = AudioStreamReader.ChunkFrames * 4;
+            var clip = AudioClip.Streamed("failing", frames, Rate, 2, () => new ArrayStream(Wobble(frames), failFromRead: 2));
+            clip.WaitReady();
+            var heard = Heard(clip, 1f, frames);
+            Assert.True(Rms(heard.AsSpan(0, 2000).ToArray().Select(s => s / 32767f).ToArray()) > 0.1f);
+            Assert.All(heard.Skip(AudioStreamReader.ChunkFrames * 2), s => Assert.Equal(0, s));
+            Assert.Single(lines, l => l.Contains("'failing'") && l.Contains("the disc is gone"));
+        }
+        finally
+        {
+            Log.Written -= Capture;
+        }
+    }
 }

@@ -115,19 +115,52 @@ public sealed class LevelCaptureTests : IDisposable
     public void Music_lasts_a_minute_and_every_loop_joins_without_a_click()
     {
         foreach (var music in new[] { GameSounds.MusicMenu, GameSounds.MusicGame1, GameSounds.MusicGame2 })
-            Assert.True(music.Length >= 60f, $"{music} is short");
-        foreach (var clip in new[] { GameSounds.MusicMenu, GameSounds.MusicGame1, GameSounds.MusicGame2, GameSounds.RollingFloor, GameSounds.RollingPipe })
+            Assert.True(music.Length >= 60f && music.IsStreamed, $"{music} is short or held whole");
+        var loops = new[] { Songs.Menu, Songs.Game1, Songs.Game2 }.Select(song => (song.Name, WholeLoop(song), 2)).ToList();
+        foreach (var clip in new[] { GameSounds.RollingFloor, GameSounds.RollingPipe })
+            loops.Add((clip.Name, clip.Samples.ToArray().Select(s => (float)s).ToArray(), clip.Channels));
+        foreach (var (name, s, c) in loops)
         {
-            var s = clip.Samples;
-            int c = clip.Channels, frames = clip.FrameCount;
+            int frames = s.Length / c;
             for (int ch = 0; ch < c; ch++)
             {
-                var steps = new int[frames - 1];
+                var steps = new float[frames - 1];
                 for (int i = 1; i < frames; i++) steps[i - 1] = Math.Abs(s[i * c + ch] - s[(i - 1) * c + ch]);
                 Array.Sort(steps);
-                int seam = Math.Abs(s[ch] - s[(frames - 1) * c + ch]);
-                Assert.True(seam <= steps[(int)(steps.Length * 0.99)], $"{clip} channel {ch}: seam step {seam}, 99th percentile {steps[(int)(steps.Length * 0.99)]}");
+                float seam = Math.Abs(s[ch] - s[(frames - 1) * c + ch]);
+                Assert.True(seam <= steps[(int)(steps.Length * 0.99)], $"{name} channel {ch}: seam step {seam}, 99th percentile {steps[(int)(steps.Length * 0.99)]}");
             }
         }
+    }
+
+    [Fact]
+    public void Music_made_in_pieces_is_the_whole_piece_sample_for_sample_every_time_round()
+    {
+        var song = Songs.Game2;
+        var score = MusicComposer.Compose(song);
+        var whole = WholeLoop(song);
+        var stream = new SongStream(score, song.Frames, 1f);
+        var random = new Random(7);
+        // pieces of every size, from a single frame to more than a chunk, across two times round
+        foreach (int round in new[] { 1, 2 })
+        {
+            var pieces = new float[whole.Length];
+            for (int done = 0; done < song.Frames;)
+            {
+                int n = Math.Min(song.Frames - done, random.Next(3) == 0 ? 1 : random.Next(1, 12000));
+                stream.Read(pieces.AsSpan(done * 2, n * 2));
+                done += n;
+            }
+            int first = pieces.AsSpan().CommonPrefixLength(whole);
+            Assert.True(first == whole.Length, $"time round {round} differs from sample {first}");
+        }
+    }
+
+    /// <summary>The piece in one read, unscaled.</summary>
+    static float[] WholeLoop(Song song)
+    {
+        var loop = new float[song.Frames * 2];
+        new SongStream(MusicComposer.Compose(song), song.Frames, 1f).Read(loop);
+        return loop;
     }
 }
