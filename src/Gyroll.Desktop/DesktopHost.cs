@@ -43,11 +43,11 @@ sealed class DesktopHost
         OpenWindow();
         var gpu = new RendererGpuCache();
         UiRenderer.Load(gpu);
-        var renderer = new RendererScene(gpu);
+        // A player's window puts its first picture (the game's loading bar) on screen before the 3D renderer and the
+        // sound exist; they follow on the next frames. A screenshot, bench or capture run has them from its first frame.
+        RendererScene? renderer = fixedStep ? new RendererScene(gpu) : null;
+        IAudioOutput? audio = fixedStep ? OpenAudio() : null;
         var trail = new RendererFingerTrail();
-        var mixer = new AudioMixer();
-        IAudioOutput audio = options.AudioCapturePath is { } wav ? new AudioCapture(mixer, wav) : new AudioDevice(mixer);
-        GameSounds.PrepareAll();
         var input = new InputFeeder(options.Clicks, options.Drags);
         var autopilot = new AutopilotKey();
         scene.Build(runtime);
@@ -74,20 +74,21 @@ sealed class DesktopHost
             autopilot.BeforeFrame(runtime, frameTime);
             BeforeFrame?.Invoke(runtime);
             runtime.Frame(frameTime);
-            audio.Update(frameTime);
+            audio?.Update(frameTime);
 
             trail.Update(runtime.Input, runtime.Time.RealTime, Raylib.GetScreenHeight());
 
             Raylib.BeginDrawing();
-            renderer.Draw(runtime.Time.RealTime);
+            if (renderer != null) renderer.Draw(runtime.Time.RealTime);
+            else Raylib.ClearBackground(Raylib_cs.Color.Black);
             trail.Draw(runtime.Time.RealTime);
             UiRenderer.Draw(runtime);
             if (Raylib.IsKeyPressed(KeyboardKey.F9)) counter.Visible = !counter.Visible;
-            counter.Draw(Raylib.GetFrameTime(), renderer.DrawCalls);
+            counter.Draw(Raylib.GetFrameTime(), renderer?.DrawCalls ?? 0);
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.Save(Screenshot.NextPath(dataFolder));
             bool last = options.Frames > 0 && frame + 1 >= options.Frames;
             if (last && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath)) exitCode = 1;
-            if (probe.Measuring(renderer))
+            if (renderer != null && probe.Measuring(renderer))
             {
                 // the frame's drawing itself, without the wait for the frame-rate target that follows it
                 Rlgl.DrawRenderBatchActive();
@@ -96,23 +97,34 @@ sealed class DesktopHost
             }
             Raylib.EndDrawing();
             if (frame == 0) LogFirstFrame();
-            FrameMeasured?.Invoke(frame, watch.Elapsed.TotalMilliseconds, renderer);
+            if (renderer != null) FrameMeasured?.Invoke(frame, watch.Elapsed.TotalMilliseconds, renderer);
             if (last || runtime.QuitRequested) break;
+            // one more part after each of the first frames, so none of them holds a frame up for long
+            if (renderer == null) renderer = new RendererScene(gpu);
+            else audio ??= OpenAudio();
         }
 
         UiRenderer.Unload();
-        renderer.Dispose();
+        renderer?.Dispose();
         gpu.Dispose();
-        audio.Dispose();
+        audio?.Dispose();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    IAudioOutput OpenAudio()
+    {
+        var mixer = new AudioMixer();
+        IAudioOutput audio = options.AudioCapturePath is { } wav ? new AudioCapture(mixer, wav) : new AudioDevice(mixer);
+        GameSounds.PrepareAll();
+        return audio;
     }
 
     /// <summary>Launch to the first picture on screen, from the process's own start time (the runtime's start-up included).</summary>
     static void LogFirstFrame()
     {
         using var self = Process.GetCurrentProcess();
-        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        double ms = (DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalMilliseconds;
         Log.Info($"DesktopHost: first frame {ms:0} ms after launch");
     }
 

@@ -1,31 +1,44 @@
+using System.Collections;
 using Gyroll.Engine.Scene;
 
 namespace Gyroll.Game;
 
 /// <summary>
-/// The game as it starts for a player: the game scene with its interface, hidden behind the loading
-/// screen, and the start-up controller and resource loader that fill the bar, create the economy and
-/// hand over to the menu over the next level.
+/// The game as it starts for a player: the loading screen first, with the start-up controller and
+/// resource loader that fill the bar, create the economy and hand over to the menu over the next
+/// level; the game scene and its interface are built behind the bar on the loader's first frames, so
+/// the first picture on screen waits for none of them.
 /// </summary>
 public static class GameStartup
 {
-    /// <summary>Builds it all in the current runtime; <paramref name="firstLevel"/> ≥ 0 opens the menu over that level.</summary>
-    public static UserInterface Build(int firstLevel = -1)
+    /// <summary>Builds the loading screen now and the rest over the next frames; <paramref name="firstLevel"/> ≥ 0
+    /// opens the menu over that level.</summary>
+    public static void Build(int firstLevel = -1)
     {
-        var game = GameScene.Build();
-        var ui = UserInterface.GetInstance()!;
-        ui.levelOverride = firstLevel;
-        InterfaceLayout.Build(ui);
         var (loadingCanvas, bar) = LoadingScreen.Build();
-
-        // the game wakes when the loader says so, after the economy exists
-        game.Node.SetActive(false);
         var loaderNode = new Node("Start");
         loaderNode.SetActive(false);
         loaderNode.AddComponent<GameStartController>();
         var loader = loaderNode.AddComponent<ResoucesLoader>();
-        (loader.game, loader.UiCanvas, loader.loadingCanvas, loader.loadingBar) = (game.Node, ui.Node, loadingCanvas, bar);
+        (loader.loadingCanvas, loader.loadingBar) = (loadingCanvas, bar);
+        loader.sceneBuild = BuildScene(loader, firstLevel);
         loaderNode.SetActive(true);
-        return ui;
+    }
+
+    // one piece a frame, so the bar keeps moving
+    static IEnumerator BuildScene(ResoucesLoader loader, int firstLevel)
+    {
+        var game = GameScene.Build();
+        var ui = UserInterface.GetInstance()!;
+        ui.levelOverride = firstLevel;
+        // the game wakes when the loader says so, after the economy exists; the interface shows at the hand-over
+        game.Node.SetActive(false);
+        ui.Node.SetActive(false);
+        (loader.game, loader.UiCanvas) = (game.Node, ui.Node);
+        yield return null;
+        // built awake, as it always was, then hidden again until the hand-over
+        ui.Node.SetActive(true);
+        InterfaceLayout.Build(ui);
+        ui.Node.SetActive(false);
     }
 }

@@ -23,7 +23,9 @@ public sealed class ResoucesLoader : Component
     public float currentTimer;
     public UiImage? loadingBar;
     public Node? loadingCanvas;
-    bool handedOver;
+    /// <summary>A scene built by code: its steps, one a frame, run first and set the nodes above.</summary>
+    [NotSerialized] public IEnumerator? sceneBuild;
+    bool loaded, handedOver;
 
     protected override void OnCreate()
     {
@@ -43,6 +45,7 @@ public sealed class ResoucesLoader : Component
     IEnumerator Load()
     {
         yield return null;
+        if (sceneBuild != null) yield return sceneBuild;
         CreateService(GameScene.AudioNodeName);
         yield return null;
         Audio.StartMusic(Audio.MusicMode.menu, 2f);
@@ -51,6 +54,7 @@ public sealed class ResoucesLoader : Component
         CreateService("Economy");
         // the economy is made by code when no asset describes it
         if (!Economy.hasInstance) new Node("Economy").AddComponent<Economy>();
+        loaded = true;
     }
 
     // A copy of the service's asset, named as the asset; a missing asset leaves the service out.
@@ -65,14 +69,15 @@ public sealed class ResoucesLoader : Component
     {
         currentTimer += Time.DeltaTime;
         float wait = AdsManager.Instance.timeToLoadOpenAds;
-        if (currentTimer >= wait - 1f)
+        // on a slow machine the timer may run out first: the game wakes only once its services exist
+        if (currentTimer >= wait - 1f && loaded)
         {
             uiMenu?.SetActive(true);
             game?.SetActive(true);
             timeManager?.SetActive(true);
         }
         if (loadingBar != null) loadingBar.FillAmount = Math.Min(1f, currentTimer / wait);
-        if (currentTimer >= wait && !handedOver)
+        if (currentTimer >= wait && loaded && !handedOver)
         {
             handedOver = true;
             Node.Destroy(loadingCanvas);

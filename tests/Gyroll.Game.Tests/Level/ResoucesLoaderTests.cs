@@ -1,3 +1,4 @@
+using System.Collections;
 using Gyroll.Engine.Scene;
 using Gyroll.Engine.UI;
 
@@ -37,5 +38,37 @@ public sealed class ResoucesLoaderTests : GameTestBase
         Assert.True(loaderNode.IsDestroyed);
         Assert.Equal(AppStateGame.menu, Globals.appState);
         Assert.False(Globals.initialResourceLoading);
+    }
+
+    [Fact]
+    public void A_scene_still_being_built_when_the_wait_ends_holds_the_game_and_the_menu_back_until_it_is_done()
+    {
+        var gameNode = new Node("Game Root");
+        gameNode.SetActive(false);
+        var canvas = new Node("UI Canvas");
+        canvas.SetActive(false);
+        var loaderNode = new Node("Loader");
+        loaderNode.SetActive(false);
+        var loader = loaderNode.AddComponent<ResoucesLoader>();
+        bool built = false;
+        loader.sceneBuild = SlowBuild(() => built = true, frames: 5 * 60);
+        (loader.game, loader.UiCanvas) = (gameNode, canvas);
+        loaderNode.SetActive(true);
+
+        RunSeconds(4f);
+        Assert.False(built);
+        Assert.False(gameNode.ActiveSelf || canvas.ActiveSelf);
+        Assert.Equal(AppStateGame.init, Globals.appState);
+
+        RunSeconds(1.2f);
+        Assert.True(built && gameNode.ActiveSelf && canvas.ActiveSelf);
+        Assert.True(Economy.hasInstance);
+        Assert.Equal(AppStateGame.menu, Globals.appState);
+    }
+
+    static IEnumerator SlowBuild(Action done, int frames)
+    {
+        for (int i = 0; i < frames; i++) yield return null;
+        done();
     }
 }

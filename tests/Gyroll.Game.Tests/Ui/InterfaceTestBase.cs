@@ -13,8 +13,10 @@ public abstract class InterfaceTestBase : GameTestBase
 
     protected void StartGame(int firstLevel = -1)
     {
-        ui = GameStartup.Build(firstLevel);
-        RunUntil(() => Globals.appState == AppStateGame.menu && Game.gameState == GameState.ReadyToStart && !Screens.blackScreen2.Node.ActiveSelf, 30f);
+        GameStartup.Build(firstLevel);
+        RunUntil(() => Globals.appState == AppStateGame.menu && Game.gameState == GameState.ReadyToStart
+                       && UserInterface.GetInstance()?.screens?.blackScreen2.Node.ActiveSelf == false, 30f);
+        ui = UserInterface.GetInstance()!;
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
