@@ -42,6 +42,18 @@ public sealed class ControllerRulesTests : GameTestBase
     }
 
     [Fact]
+    public void A_moving_slope_laid_out_in_code_keeps_its_height_once_its_presets_refit_it_to_their_angle()
+    {
+        LevelEditing.isEditing = true;
+        var slope = ObstacleFactory.PlatformMobileSlope(new Node("level"), 3, 2, 8, Vector3.Zero, Vector3.Zero, 1, 0);
+        slope.DesignTimeUpdate();
+        RunFrames(3); // the presets lock the length and set the height from the angle
+        Assert.Equal(2f, slope.height, 2);
+        Assert.Equal(8f, slope.length, 3);
+        LevelEditing.isEditing = false;
+    }
+
+    [Fact]
     public void A_moving_slope_target_takes_the_slopes_size_and_turn_and_goes_once_the_slopes_handle_is_gone()
     {
         LevelEditing.isEditing = true;

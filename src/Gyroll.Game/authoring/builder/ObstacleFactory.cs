@@ -31,6 +31,8 @@ public static class ObstacleFactory
     {
         var c = Controller<ControllerPlatformMobileSlope>(parent, "Platform Mobile Slope");
         (c.width, c.height, c.length, c.speed, c.pause, c.startDelay) = (width, height, length, speed, pause, startDelay);
+        // its presets start from this angle and refit the height to it
+        c.unghiRampa = SlopePresets.BoardAngle(ControllerPlatformMobileSlope.platformMobileSlopeHeight, height, length);
         c.prisma1 = Child(c, "prisma1", PieceShape.Prism, TrackSurface.Platform, GameLayers.Obstacles);
         c.prisma2 = Child(c, "prisma2", PieceShape.Prism, TrackSurface.Platform, GameLayers.Obstacles);
         c.cub = Child(c, "cub", PieceShape.Board, TrackSurface.Platform, GameLayers.Obstacles);

@@ -48,6 +48,24 @@ public static class PieceFactory
         return c;
     }
 
+    /// <summary>Bumps of <paramref name="bumpSize"/> laid <paramref name="distance"/> apart over a floor's
+    /// slab, sunk by <paramref name="sink"/> so only their caps stand proud.</summary>
+    public static BumpySurface Bumps(ControllerFloor floor, float bumpSize, float distance, float sink)
+    {
+        var model = new Node("bump model", floor.Node) { Layer = GameLayers.Terrain };
+        model.SetActive(false);
+        AddPieceMesh(model, PieceShape.Sphere, TrackSurface.Rubber, PieceCollider.Sphere);
+        // off while the settings go in, so the first layout is made from them
+        var slab = floor.cub!;
+        slab.SetActive(false);
+        var bumps = slab.AddComponent<BumpySurface>();
+        (bumps.bumpModel, bumps.bumpSize, bumps.bumpDistace, bumps.bumpHeight) = (model, bumpSize, distance, -sink);
+        // the slab mesh is a quarter of a unit thick
+        bumps.scaleFactor = new Vector3(1, 0.25f, 1);
+        slab.SetActive(true);
+        return bumps;
+    }
+
     public static ControllerConveyorSlope ConveyorSlope(Node parent, float width, float height, float length, float speed)
     {
         var c = Controller<ControllerConveyorSlope>(parent, "Conveyor Slope");

@@ -4,10 +4,10 @@ using Gyroll.Engine.Scene;
 namespace Gyroll.Game;
 
 /// <summary>
-/// A course with one of each moving and active piece in a row along +Z, on floors 6 m wide: a
-/// platform shuttling across a gap, a vanishing floor, a see-saw, a hanging flap, a propeller, a roller,
-/// push crates, a trampoline up to a higher deck, a cannon and a rolling-ball dispenser firing across
-/// the track, and a conveyor. For looking at the pieces and for trying them by hand.
+/// A course with one of each moving and active piece in a row along +Z, on floors 6 m wide: a slope
+/// shuttling across a gap up to a higher deck, a bumpy floor, a platform shuttling across a gap, a
+/// vanishing floor, a see-saw, a hanging flap, a propeller, a roller, push crates, a trampoline up to a
+/// higher deck, a cannon and a rolling-ball dispenser firing across the track, and a conveyor. For looking at the pieces and for trying them by hand.
 /// </summary>
 public static class PiecesCourse
 {
@@ -22,6 +22,15 @@ public static class PiecesCourse
         b.Then(p => PieceFactory.Floor(p, Width, 12), start: Vector3.Zero);
         new Node("Level Start", root) { Position = new Vector3(0, 0, -3) };
 
+        // a slope shuttling from side to side across a gap, up to a deck higher by its height less a slab
+        const float slopeHeight = 2f, slopeLength = 8f;
+        var at = b.EndOfTrack();
+        b.Then(p => PieceFactory.Floor(p, Width, 8), gap: slopeLength, rise: slopeHeight - ControllerGeneric.floorHeight);
+        Add(ObstacleFactory.PlatformMobileSlope(root, 3, slopeHeight, slopeLength, new Vector3(-1.5f, 0, 0), new Vector3(1.5f, 0, 0), 1, 1),
+            at + new Vector3(0, slopeHeight / 2 - ControllerGeneric.floorHeight, slopeLength / 2));
+
+        PieceFactory.Bumps(b.Then(p => PieceFactory.Floor(p, Width, 10)), 0.8f, 1.2f, 0.2f);
+
         // a platform shuttling across a 4 m gap
         b.Then(p => PieceFactory.Floor(p, Width, 2));
         var gapStart = b.EndOfTrack();
@@ -29,7 +38,7 @@ public static class PiecesCourse
         Add(ObstacleFactory.PlatformMobile(root, 3, 4, new Vector3(-3, 0, 0), new Vector3(3, 0, 0), 1.5f, 1f), gapStart + new Vector3(0, 0, 2));
 
         // a vanishing floor over a gap
-        var at = b.EndOfTrack();
+        at = b.EndOfTrack();
         b.Then(p => PieceFactory.Floor(p, Width, 8), gap: 6);
         Add(ObstacleFactory.PlatformTemporary(root, 4, 6, 2.5f), at + new Vector3(0, 0, 3));
 
@@ -69,6 +78,7 @@ public static class PiecesCourse
 
         b.Then(p => PieceFactory.Conveyor(p, Width, 10, 3));
         b.Then(p => PieceFactory.Floor(p, Width, 10));
+
         return b.PrepareInPlace();
     }
 

@@ -117,7 +117,7 @@ public abstract class SlopePresets : Component
     protected const float DegToRad = 0.017453292f;
 
     // A board of thickness f meeting both floor levels of the slope's box.
-    protected static float BoardAngle(float f, float height, float length)
+    internal static float BoardAngle(float f, float height, float length)
     {
         float d = MathF.Sqrt(length * length + (height - 2 * f) * (height - 2 * f));
         return MathF.Acos(Math.Clamp(length / d, -1, 1)) * RadToDeg
