@@ -23,7 +23,7 @@ sealed class NoviceBot : IFingerPilot, IDisposable
     public NoviceBot(InputState input, int seed, Func<LevelRoute, int, int>? sight = null)
     {
         this.input = input;
-        judgement = new Autopilot(input) { sight = sight ?? NoviceSight.Horizon };
+        judgement = new Autopilot(input) { sight = sight ?? NoviceSight.Horizon, sees = NoviceSight.InView };
         hand = new NoviceHand(seed, Screen.Width, Screen.Height);
         Game.Game.WillDieEvent += NoteDeath;
         Game.Game.CheckpointActivatedEvent += NoteCheckpoint;

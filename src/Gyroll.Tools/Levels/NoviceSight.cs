@@ -43,10 +43,14 @@ static class NoviceSight
 
     /// <summary>True when a player looking through <paramref name="camera"/> at the ball at
     /// <paramref name="ball"/> knows the floor point <paramref name="point"/>.</summary>
-    public static bool Sees(Camera camera, Vector3 ball, Vector3 point)
+    public static bool Sees(Camera camera, Vector3 ball, Vector3 point) =>
+        Vector3.Distance(ball, point) <= Near || OnScreen(camera, point + Vector3.UnitY * EyeHeight);
+
+    /// <summary>True when <paramref name="point"/> (a piece, a shot) shows on screen now, near the ball or not.</summary>
+    public static bool InView(Vector3 point) => Camera.Main is not { } camera || OnScreen(camera, point + Vector3.UnitY * EyeHeight);
+
+    static bool OnScreen(Camera camera, Vector3 target)
     {
-        if (Vector3.Distance(ball, point) <= Near) return true;
-        var target = point + Vector3.UnitY * EyeHeight;
         var v = camera.WorldToViewportPoint(target);
         if (v.Z <= camera.NearClip || v.X < Edge || v.X > 1 - Edge || v.Y < Edge || v.Y > 1 - Edge) return false;
         if (Runtime.Current?.Physics is not { } world) return true;

@@ -3,12 +3,14 @@ using Gyroll.Engine.Scene;
 
 namespace Gyroll.Game.Tests.Courses;
 
-/// <summary>What the pilot waiting at a gate sees: a cannon's rhythm only once a shot has shown it, and
-/// no way through while a ball is on its way to the crossing.</summary>
+/// <summary>What the pilot waiting at a gate sees: a cannon's rhythm only once a shot has shown it,
+/// no way through while a ball is on its way to the crossing, and nothing of a piece out of view.</summary>
 public sealed class GateWatchTests : GameTestBase
 {
-    [Fact]
-    public void A_cannon_gate_opens_only_after_a_shot_was_seen_and_never_into_a_ball_in_flight()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cannon_gate_opens_only_after_a_shot_was_seen_and_never_into_a_ball_in_flight(bool inView)
     {
         var level = new Node("level");
         var route = new Node(LevelRoute.NodeName, level).AddComponent<LevelRoute>();
@@ -19,7 +21,7 @@ public sealed class GateWatchTests : GameTestBase
         cannon.PrepareForGame();
         var spawner = cannon.Node.GetComponent<BulletBallSpawner2>()!;
         spawner.delay = 0.5f;
-        var watch = new GateWatch(spawner.Node);
+        var watch = new GateWatch(spawner.Node, sees: _ => inView);
         watch.Watch();
         Assert.False(watch.Clear(route, 0)); // no shot seen yet: the rhythm is unknown
         LevelController.FireLevelReady(level);
@@ -33,6 +35,7 @@ public sealed class GateWatchTests : GameTestBase
             cleared = watch.Clear(route, 0);
             if (cleared) Assert.False(inFlightTowardTheLine, "opened into a ball on its way");
         }
-        Assert.True(cleared);
+        // out of view, neither the cannon nor its shots are seen: the pilot waits on (it goes only once its patience is gone)
+        Assert.Equal(inView, cleared);
     }
 }

@@ -35,6 +35,9 @@ public sealed class Autopilot : IFingerPilot
     /// whole route (the autopilot knows the course). A player's eyes set it to what is in view.</summary>
     public Func<LevelRoute, int, int>? sight;
 
+    /// <summary>Whether a world point is in view, for judging the pieces at gates; null: every piece is seen.</summary>
+    public Func<Vector3, bool>? sees;
+
     public Autopilot(InputState input) => this.input = input;
 
     /// <summary>The push (m/s², horizontal) the last <see cref="Steer"/> asked for.</summary>
@@ -66,7 +69,7 @@ public sealed class Autopilot : IFingerPilot
             segment = -1;
             int gates = route == null ? 0 : Math.Min(route.gates.Count, route.gatePieces.Count);
             watches = new GateWatch[gates];
-            for (int i = 0; i < gates; i++) watches[i] = new GateWatch(route!.gatePieces[i]);
+            for (int i = 0; i < gates; i++) watches[i] = new GateWatch(route!.gatePieces[i], sees);
             opened = new bool[gates];
         }
         if (route == null || route.Count < 2) return null; // no route to follow (a damaged level): the ball is left alone

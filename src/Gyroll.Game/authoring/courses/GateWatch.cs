@@ -9,7 +9,9 @@ namespace Gyroll.Game;
 /// (where it is and how it moves, shots as they leave) and knowing its settings (speeds, rhythm,
 /// limits), it predicts the piece over the next seconds and the ball's run from rest along the route,
 /// and goes when they never meet. It knows nothing a player could not see: a shot's random delay
-/// shows only when the shot comes, so a cannon with a varying rhythm catches it now and then.
+/// shows only when the shot comes, so a cannon with a varying rhythm catches it now and then. Given
+/// eyes (<see cref="GateWatch(Node, Func{Vector3, bool})"/>), it sees the piece and the shots only
+/// while they are in view, and does not go toward a piece it cannot see.
 /// </summary>
 public sealed class GateWatch
 {
@@ -21,12 +23,16 @@ public sealed class GateWatch
     const float Patience = 8f, GiveUp = 14f;
 
     readonly Node piece;
+    readonly Func<Vector3, bool>? sees;
     float waitingSince = -1, risk;
     readonly float[] bridgeMemory = [0, -1]; // the bridge's offset, and since when it has stood still
     float lastTilt, tiltDirection = 1, lastShot = float.NaN;
     uint aliveBefore;
 
-    public GateWatch(Node piece) => this.piece = piece;
+    /// <param name="sees">whether a world point is in view; null: everything is</param>
+    public GateWatch(Node piece, Func<Vector3, bool>? sees = null) => (this.piece, this.sees) = (piece, sees);
+
+    bool Seen(Vector3 point) => sees?.Invoke(point) ?? true;
 
     /// <summary>A respawn puts the ball back before the gate: the waiting starts over.</summary>
     public void Restart() => waitingSince = -1;
@@ -38,6 +44,7 @@ public sealed class GateWatch
     public void Watch()
     {
         float now = Time.GameTime;
+        if (!Seen(piece.Position)) return;
         if (piece.GetComponent<PlatformMobile>() is { } m) WatchBridge(m, now);
         else if (piece.GetComponent<PlatformBalance>() is { } b)
         {
@@ -56,6 +63,7 @@ public sealed class GateWatch
         if (waitingSince < 0) waitingSince = now;
         float waited = now - waitingSince;
         if (waited > GiveUp) return true;
+        if (!Seen(piece.Position)) return false;
         risk = Math.Clamp(waited / Patience, 0, 1);
         float top = 0.8f * route.SpeedAt(gate + 1), length = 0;
         for (int i = gate; i + 1 < route.Count && i < gate + 2; i++) length += Vector3.Distance(route.WorldPoint(i), route.WorldPoint(i + 1));
@@ -188,7 +196,7 @@ public sealed class GateWatch
         uint alive = 0;
         for (int i = 0; i < balls.Count && i < 32; i++)
         {
-            if (!balls[i].isAlive) continue;
+            if (!balls[i].isAlive || !Seen(balls[i].Node.Position)) continue;
             alive |= 1u << i;
             if ((aliveBefore & (1u << i)) == 0 && Vector3.Distance(balls[i].Node.Position, mouth) < 1.5f) lastShot = now;
         }
@@ -205,7 +213,7 @@ public sealed class GateWatch
         for (int i = 0; i < cannon.Balls.Count; i++)
         {
             var b = cannon.Balls[i];
-            if (!b.isAlive) continue;
+            if (!b.isAlive || !Seen(b.Node.Position)) continue;
             float flown = b.distanceCurrent + cannon.bulletSpeed * t;
             if (flown < total && Vector3.Distance(p, cannon.bulletStart + dir * flown) < reach) return true;
         }
@@ -226,7 +234,7 @@ public sealed class GateWatch
         for (int i = 0; i < dispenser.Balls.Count; i++)
         {
             var b = dispenser.Balls[i];
-            if (!b.isAlive || b.rigidbody == null) continue;
+            if (!b.isAlive || b.rigidbody == null || !Seen(b.Node.Position)) continue;
             if (Vector3.Distance(p, b.Node.Position + b.rigidbody.Velocity * t) < reach) return true;
         }
         float now = Time.GameTime;

@@ -70,11 +70,14 @@ static class CourseKit
     }
 
     /// <summary>A floor slope up with a fixed view from its foot: a ball too slow rolls back down it, and
-    /// the camera must not swing round with it.</summary>
-    public static ControllerFloorSlope Climb(RouteRecorder c, float width, float height, float length, float speed)
+    /// the camera must not swing round with it. A railed climb keeps a ball still drifting from a turn
+    /// on the track.</summary>
+    public static ControllerFloorSlope Climb(RouteRecorder c, float width, float height, float length, float speed, bool railed = false)
     {
+        float foot = c.End.Y;
         var slope = c.Lay(p => PieceFactory.FloorSlope(p, width, height, length), speed);
         CameraViews.Over(c, slope, CameraHorizontalFollowMode.fix);
+        if (railed) Railings(c, slope, width, length, c.End.Y - foot);
         return slope;
     }
 
@@ -125,11 +128,18 @@ static class CourseKit
     }
 
     /// <summary>Low walls along both edges of a piece, down to the slab's underside, so a slide there
-    /// does not end in a fall.</summary>
-    public static void Railings(RouteRecorder c, TrackPieceController piece, float pieceWidth, float pieceLength)
+    /// does not end in a fall; on a piece climbing <paramref name="rise"/> over its length they lean with it.</summary>
+    public static void Railings(RouteRecorder c, TrackPieceController piece, float pieceWidth, float pieceLength, float rise = 0)
     {
+        float f = ControllerGeneric.floorHeight;
+        var lean = piece.Node.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(rise, pieceLength));
+        float length = MathF.Sqrt(pieceLength * pieceLength + rise * rise);
         foreach (int side in new[] { -1, 1 })
-            Wall(c, piece, 0, side * (pieceWidth + RailThickness) / 2, RailThickness, RailHeight, pieceLength, ControllerGeneric.floorHeight);
+        {
+            var wall = PieceFactory.Wall(c.Builder.Root, RailThickness, RailHeight + f, length);
+            var middle = LevelBuilder.OnSurface(piece, 0, side * (pieceWidth + RailThickness) / 2) - Vector3.UnitY * (rise / 2);
+            wall.Node.SetPositionAndRotation(middle + Vector3.Transform(Vector3.UnitY * ((RailHeight - f) / 2), lean), lean);
+        }
     }
 
     static T Marker<T>(RouteRecorder c, string name, TrackPieceController piece, float along, float across) where T : Component, new()

@@ -25,9 +25,11 @@ static class Level1
         Corner(c, 5, -1, 5, guarded: true);
         var ice = c.Lay(p => Floor(p, 4, 8, slippery: true), 5);
         Railings(c, ice, 4, 8);
-        Climb(c, 4, 1.2f, 10, 7);
+        // the ball still drifts out of the turn: the climb is railed like the ice before it
+        Climb(c, 4, 1.2f, 10, 7, railed: true);
         c.Lay(p => Floor(p, 4, 5), 6);
         var chicane = PipeAndChute(c, 2.5f, 8, 3.5f, 5, p => Floor(p, 5, 14), 6);
+        Railings(c, chicane, 5, 14);
         Wall(c, chicane, 0, 0, 1.4f, 1.2f, 1);
         // round the wall on its right
         Via(c, chicane, -2.5f, 1.6f, 5);
