@@ -40,6 +40,7 @@ sealed class DesktopHost
         bool fixedStep = options.ScreenshotPath != null || options.BenchRender || options.AudioCapturePath != null;
         // first, so the window's settings (frame rate, saved quality) are read from this run's own state
         using var runtime = new Runtime(fixedStep ? new VirtualClock() : new SystemClock());
+        Network.Probe = options.Offline ? FixedNetwork.Offline : new SystemNetworkProbe();
         OpenWindow();
         var gpu = new RendererGpuCache();
         UiRenderer.Load(gpu);
@@ -54,6 +55,8 @@ sealed class DesktopHost
         Log.Info($"DesktopHost: scene '{scene.Title}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
         var probe = new RenderQualityProbe(qualityChosen && RenderQuality.Current == QualityLevel.Medium && !fixedStep);
+        // a player's choice in the settings wins over the automatic measurement
+        using var qualitySwitch = UiQualitySwitch.Follow(() => probe = new RenderQualityProbe(false));
         int exitCode = 0;
         bool paused = false;
         var watch = new Stopwatch();

@@ -32,6 +32,8 @@ sealed class HostOptions
     public bool BenchRender { get; set; }
     /// <summary>auto, low, medium or high; null keeps the stored choice.</summary>
     public string? Quality { get; set; }
+    /// <summary>Play as if the computer had no network.</summary>
+    public bool Offline { get; set; }
     /// <summary>Write the game's sound to this WAV file instead of playing it.</summary>
     public string? AudioCapturePath { get; set; }
     /// <summary>The game scene on the code-built test course instead of a numbered scene.</summary>
@@ -83,6 +85,7 @@ sealed class HostOptions
             o => o.BenchRender = true)
         .Add("--quality", "auto|low|medium|high", "picture quality, kept for next time (auto: chosen from the renderer)",
             OptionValue.Choice("auto", "low", "medium", "high"), (o, v) => o.Quality = v)
+        .Flag("--offline", "play as if there were no network (the no-internet notice, adverts refused)", o => o.Offline = true)
         .Check(o => o.Sandbox && o.Scene != null ? "--sandbox and --scene both choose a scene: give one" : null)
         .Check(o => o.Replay != null && (o.Sandbox || o.Scene != null) ? "--replay plays on a level, not with --sandbox or --scene" : null);
 

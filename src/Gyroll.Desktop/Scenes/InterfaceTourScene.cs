@@ -44,6 +44,10 @@ sealed class InterfaceTourScene : SandboxScene
                 5 => Open(ui.OnButtonHelp, "help"),
                 6 => Open(ui.OpenDiaLogMoreCoins, "more coins"),
                 7 => InGame(s, () => { s.dialogFinishBanana.FadeIn(true, 0.08f); ui.ShowInGameDarken(null, 0.5f); }, "banana finish"),
+                8 => Open(ui.ShowNoInternetNotice, "no internet"),
+                9 => Open(() => { DailyTaskController.Instance.collectCoin = DailyTaskController.CollectCoinThreshold; ui.CheckTaskDaily(); }, "daily-task mark"),
+                10 => InGame(s, () => { Economy.lives = 2; s.displayAllLives.InitUI(); Economy.lives = 5; s.displayAllLives.AnimateGainTo(5, s.dialogsGroup.Node); }, "hearts flying"),
+                11 => Open(() => { TimeManager.offlineCoins = 125; TimeManager.rewardWaiting = true; ui.OpenModalDialog(s.dialogTimeOff); }, "offline time"),
                 _ => "menu",
             };
             Log.Info($"InterfaceTour : {name} from frame {Time.FrameCount}");
@@ -67,13 +71,14 @@ sealed class InterfaceTourScene : SandboxScene
         static void HideAll(UserInterface ui, InterfaceScreens s)
         {
             while (ui.currentModalDialogs.Count > 0) ui.CloseModalDialog();
-            foreach (var d in new GenericDialog[] { s.dialogPause, s.dialogNoLivesWildcard, s.dialogFinish, s.dialogFinishBanana, s.dialogSetting, s.dialogHelp, s.dialogMoreCoins })
+            foreach (var d in new GenericDialog[] { s.dialogPause, s.dialogNoLivesWildcard, s.dialogFinish, s.dialogFinishBanana, s.dialogSetting, s.dialogHelp, s.dialogMoreCoins, s.dialogNoInternet })
                 if (d.IsVisible) d.Hide();
             if (TheGame.gameState == GameState.Paused) TheGame.Unpause(true);
             ui.HideInGameDarken();
             s.buttonPause.Node.SetActive(false);
             s.displayAllLives.Node.SetActive(false);
             s.SetMenuVisible(true);
+            s.tickTaskDaily.SetActive(false);
         }
     }
 }

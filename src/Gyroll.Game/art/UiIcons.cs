@@ -10,6 +10,7 @@ public enum UiIcon
 {
     Heart, Coin, Pause, Play, Restart, Gear, Sound, Music, Vibration, Shop, Gift, Wheel, Arrow,
     Star, Close, Home, Video, Skip, Finger, Ghost, Check, Plus, Question,
+    Tasks, NoSignal, Quality, Banana,
 }
 
 /// <summary>
@@ -149,6 +150,10 @@ public static class UiIcons
             Capsule(p, new Vector2(-0.18f, -0.45f), new Vector2(0.62f, 0.5f), 0.15f)), 1f),
         UiIcon.Plus => p => (Union(Capsule(p, new Vector2(-0.6f, 0), new Vector2(0.6f, 0), 0.18f), Capsule(p, new Vector2(0, -0.6f), new Vector2(0, 0.6f), 0.18f)), 1f),
         UiIcon.Question => p => (Question(p), 1f),
+        UiIcon.Tasks => p => (Tasks(p), 1f),
+        UiIcon.NoSignal => p => (NoSignal(p), 1f),
+        UiIcon.Quality => p => (Gem(p), GemShade(p)),
+        UiIcon.Banana => p => (Banana(p), p.Y > 0.45f && p.X > 0.3f ? 0.55f : 1f),
         _ => p => (Sdf.Circle(p, Vector2.Zero, 0.8f), 1f),
     };
 
@@ -251,5 +256,44 @@ public static class UiIcons
         float hook = Cut(Ring(p, new Vector2(0, 0.3f), 0.36f, 0.14f), MathF.Max(p.Y - 0.3f, p.X));
         float stem = Capsule(p, new Vector2(0.05f, -0.02f), new Vector2(0f, -0.3f), 0.14f);
         return Union(Union(hook, stem), Sdf.Circle(p, new Vector2(0, -0.68f), 0.15f));
+    }
+
+    // a clipboard with a tick cut out of it
+    static float Tasks(Vector2 p)
+    {
+        float board = Union(Box(p, new Vector2(0, -0.08f), new Vector2(0.56f, 0.74f), 0.12f), Box(p, new Vector2(0, 0.7f), new Vector2(0.26f, 0.14f), 0.07f));
+        float tick = Union(Capsule(p, new Vector2(-0.3f, -0.05f), new Vector2(-0.06f, -0.3f), 0.1f), Capsule(p, new Vector2(-0.06f, -0.3f), new Vector2(0.32f, 0.2f), 0.1f));
+        return Cut(board, Union(tick, Box(p, new Vector2(0, 0.52f), new Vector2(0.3f, 0.04f))));
+    }
+
+    // the signal's arcs and dot, struck through
+    static float NoSignal(Vector2 p)
+    {
+        var c = new Vector2(0, -0.55f);
+        float arcs = Union(Union(Ring(p, c, 0.45f, 0.08f), Ring(p, c, 0.8f, 0.08f)), Ring(p, c, 1.15f, 0.08f));
+        arcs = Intersect(arcs, Triangle(p, c, new Vector2(-1.6f, 1.2f), new Vector2(1.6f, 1.2f)));
+        float signal = Union(arcs, Sdf.Circle(p, c, 0.15f));
+        var a = new Vector2(-0.72f, 0.72f);
+        var b = new Vector2(0.72f, -0.72f);
+        return Union(Cut(signal, Capsule(p, a, b, 0.2f)), Capsule(p, a, b, 0.09f));
+    }
+
+    // a cut gem: a crown over a point
+    static float Gem(Vector2 p)
+    {
+        float point = Triangle(p, new Vector2(-0.82f, 0.15f), new Vector2(0.82f, 0.15f), new Vector2(0, -0.78f), 0.04f);
+        float crown = Union(Box(p, new Vector2(0, 0.38f), new Vector2(0.44f, 0.23f), 0.04f),
+            Union(Triangle(p, new Vector2(-0.44f, 0.61f), new Vector2(-0.44f, 0.15f), new Vector2(-0.82f, 0.15f), 0.04f),
+                Triangle(p, new Vector2(0.44f, 0.61f), new Vector2(0.82f, 0.15f), new Vector2(0.44f, 0.15f), 0.04f)));
+        return Union(point, crown);
+    }
+
+    static float GemShade(Vector2 p) => p.Y > 0.15f ? (MathF.Abs(p.X) < 0.2f ? 1f : 0.85f) : (p.X < 0 ? 0.9f : 0.72f);
+
+    // a crescent with a stalk at its upper end
+    static float Banana(Vector2 p)
+    {
+        float body = Cut(Sdf.Circle(p, new Vector2(0.1f, 0.2f), 0.8f), Sdf.Circle(p, new Vector2(0.42f, 0.55f), 0.78f));
+        return Union(body, Capsule(p, new Vector2(0.55f, 0.55f), new Vector2(0.68f, 0.78f), 0.08f));
     }
 }

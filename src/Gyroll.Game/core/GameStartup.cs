@@ -35,6 +35,11 @@ public static class GameStartup
         game.Node.SetActive(false);
         ui.Node.SetActive(false);
         (loader.game, loader.UiCanvas) = (game.Node, ui.Node);
+        // the offline-time reward is measured when the game wakes, before the first level greets the player
+        var timeManager = new Node("TimeManager");
+        timeManager.SetActive(false);
+        timeManager.AddComponent<TimeManager>();
+        loader.timeManager = timeManager;
         yield return null;
         // built awake, as it always was, then hidden again until the hand-over
         ui.Node.SetActive(true);

@@ -44,7 +44,7 @@ public sealed class TutorialDemo : Component
             if (!dismissed && player != null && MenuWaitsOnUnfinishedTutorial()) Begin(player);
             return;
         }
-        if (player == null || Game.gameState != GameState.ReadyToStart || Globals.appState != AppStateGame.menu)
+        if (player == null || Game.gameState != GameState.ReadyToStart || Globals.appState != AppStateGame.menu || MenuDialogOpen())
         {
             End();
             return;
@@ -58,10 +58,14 @@ public sealed class TutorialDemo : Component
     static bool MenuWaitsOnUnfinishedTutorial()
     {
         int level = Game.currentLevelNumber;
-        if (Globals.appState != AppStateGame.menu || Game.gameState != GameState.ReadyToStart) return false;
+        if (Globals.appState != AppStateGame.menu || Game.gameState != GameState.ReadyToStart || MenuDialogOpen()) return false;
         if (Game.currentGameMode != GameMode.Normal || level < 0 || level > LastTutorialLevel) return false;
         return level == 0 ? !Economy.level0Finished : !(Economy.GetLevelData(level)?.record > 0);
     }
+
+    // a dialog over the menu (a greeting, the settings, a notice) holds the ball still
+    static bool MenuDialogOpen() =>
+        UserInterface.GetInstance() is { } ui && (ui.currentModalDialogs.Count > 0 || ui.screens?.dialogNoInternet.IsVisible == true);
 
     void Begin(GameRecorderPlayer player)
     {

@@ -1,3 +1,4 @@
+using Gyroll.Engine.Core;
 using Gyroll.Engine.Logging;
 
 namespace Gyroll.Game;
@@ -15,8 +16,21 @@ public sealed class AdsManager : ComponentSingleton<AdsManager>
     /// once, so the screens' reward paths run.</summary>
     public static void ShowRewardedVideo(Action? sucessEvent, Action? failEvent)
     {
+        // without a network no video can come: the player is told, and neither callback runs
+        if (!Network.IsReachable)
+        {
+            Log.Info("AdsManager -> ShowRewardedVideo : no network");
+            UserInterface.GetInstance()?.ShowNoInternetNotice();
+            return;
+        }
         Log.Info("AdsManager -> ShowRewardedVideo : no advert service attached, reward granted");
+        InvokeSucessRewardVideoEvent(sucessEvent);
+    }
+
+    static void InvokeSucessRewardVideoEvent(Action? sucessEvent)
+    {
         sucessEvent?.Invoke();
+        DailyTaskController.Instance.CountWatchAds();
     }
 
     /// <summary>Asks for an interstitial; <paramref name="OnClose"/> runs whether or not one is shown.</summary>

@@ -110,9 +110,10 @@ public sealed class DialogFinish : GenericDialog
     {
         levelNumber = Game.currentLevelNumber;
         Economy.Save();
-        int lives = Economy.livesForRecord;
+        // the lives a beaten record earned at this finish fly in; a finish that earned none shows none
         var counter = ui!.screens!.displayAllLives;
-        float wait = counter.GetAddAnimationDuration(lives, true, true);
+        int lives = Math.Max(0, Economy.lives - counter.shownHearts);
+        float wait = lives > 0 ? counter.GetAddAnimationDuration(lives, true, true) : 0f;
         var sequence = Tweens.Sequence().SetRealTime().SetTarget(this);
         sequence.AppendInterval(0.4f);
         if (lives > 0) sequence.AppendCallback(() => counter.AddAnimated(lives, recordAnimationOrigin, 1, false));
@@ -154,7 +155,6 @@ public sealed class DialogFinish : GenericDialog
         paid = true;
         if (Economy.lives >= EconomySettings.maxLives) Economy.lives = EconomySettings.startingLives;
         else Economy.lives++;
-        ui?.screens?.displayAllLives.InitUI();
         int multiplier = MultiplierBar.ForPayment(currentX);
         int amount = Economy.coinsInLevel * multiplier;
         reward!.SetActive(true);
@@ -162,9 +162,11 @@ public sealed class DialogFinish : GenericDialog
         buttonAds!.Node.SetActive(false);
         textBonus!.Text = "+ " + amount.ToString(CultureInfo.InvariantCulture);
         Economy.AddCoins(amount);
+        // the counters follow the balance again; the row counts the new life in as its heart flies there
+        ui?.SyncDisplays(true);
+        ui?.screens?.displayAllLives.AnimateGainTo(Economy.lives, reward);
         titleLabelMenu!.Text = "TAP TO CONTINUE";
         defaultButton = buttonMenu;
-        ui?.SyncDisplays(true);
         Log.Info($"DialogFinish -> BonusAds : x{multiplier} at {currentX:0} pays {amount} coins and a life");
     }
 

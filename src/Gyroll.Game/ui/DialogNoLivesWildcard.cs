@@ -14,6 +14,7 @@ public sealed class DialogNoLivesWildcard : GenericDialog
     public int levelNumber;
     [NotSerialized] public DisplayAllLives? displayAllLives;
     [NotSerialized] public UserInterface? ui;
+    [NotSerialized] public Node? refill;
 
     public static DialogNoLivesWildcard Build(Node parent, UserInterface ui)
     {
@@ -24,6 +25,7 @@ public sealed class DialogNoLivesWildcard : GenericDialog
         DialogShell.Text(d.Node, "Message", "Watch a video to refill your hearts and go on from the checkpoint.", 42,
             new Vector2(0, 10), new Vector2(680, 150)).Wrap = true;
         var refill = Button(d.Node, "Refill", "REFILL", UiPalette.Green, new Vector2(520, 140), new Vector2(0, -150), UiIcon.Video);
+        d.refill = refill.Node;
         refill.Clicked += d.OnButtonRevivalAds;
         var restart = Button(d.Node, "Restart", "RESTART", UiPalette.Orange, new Vector2(420, 115), new Vector2(0, -305), UiIcon.Restart);
         restart.Clicked += d.OnButtonAccept;
@@ -62,7 +64,7 @@ public sealed class DialogNoLivesWildcard : GenericDialog
         AdsManager.ShowRewardedVideo(() =>
         {
             Economy.lives = EconomySettings.startingLives;
-            displayAllLives?.InitUI();
+            displayAllLives?.AnimateGainTo(Economy.lives, refill);
             CustomAnalytics.LogUIEvent("Game", "Zero Lives Wildcard - Yes");
             Log.Info("DialogNoLivesWildcard -> revived with " + EconomySettings.startingLives + " lives");
             ui?.FinishRespawn();

@@ -104,6 +104,12 @@ public static class SwitchLook
         }
     }
 
+    /// <summary>A button that names its current choice.</summary>
+    public static void Caption(GenericButton button, string text)
+    {
+        if (button.face?.Node.FindChild("Caption")?.GetComponent<UiText>() is { } caption) caption.Text = text;
+    }
+
     /// <summary>A round icon switch: bright icon when on, faded with a strike when off.</summary>
     public static void Apply(GenericButton? button, bool on)
     {

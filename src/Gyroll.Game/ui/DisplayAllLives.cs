@@ -11,7 +11,7 @@ namespace Gyroll.Game;
 
 /// <summary>
 /// The row of hearts. While it follows the economy it shows the lives there are; a life lost floats
-/// a "-1" up from the row, and gains count up heart by heart.
+/// a "-1" up from the row, and gains count up heart by heart as hearts fly in.
 /// </summary>
 public sealed class DisplayAllLives : GenericDialog
 {
@@ -19,9 +19,14 @@ public sealed class DisplayAllLives : GenericDialog
 
     public int value = 5, displayedValue;
     public bool syncWithEconomy = true;
+    public Ease animationEase = Ease.Linear;
     public float animationInitialDelay = 0.4f, animationMoveDuration = 0.2f, animationInterval = 0.07f, animationValueDuration = 0.25f;
     [NotSerialized] public UiImage[] health = Array.Empty<UiImage>();
     [NotSerialized] public UiText? imageMinusOne;
+    /// <summary>Flies the gained hearts into the row.</summary>
+    [NotSerialized] public AnimationResourceFlow? animationFlow;
+    /// <summary>Hearts drawn full right now.</summary>
+    public int shownHearts { get; private set; }
     Sequence? sequenceMinusOne;
     float minusOneT;
 
@@ -88,6 +93,7 @@ public sealed class DisplayAllLives : GenericDialog
 
     void DrawHearts(int count)
     {
+        shownHearts = Math.Clamp(count, 0, health.Length);
         for (int i = 0; i < health.Length; i++) health[i].Color = i < count ? Full : Empty;
     }
 
@@ -128,22 +134,46 @@ public sealed class DisplayAllLives : GenericDialog
         DrawHearts(value);
     }
 
-    /// <summary>Animates a gain of <paramref name="howMany"/> lives; returns how long it takes.</summary>
+    /// <summary>Animates a gain of <paramref name="howMany"/> lives from the hearts drawn now; with an
+    /// origin, <paramref name="flowSize"/> hearts per life fly from it into their places first. Returns
+    /// how long it takes.</summary>
     public float AddAnimated(int howMany, Node? from, int flowSize, bool syncAfter)
     {
         int n = Math.Clamp(howMany, 0, 10);
         float d = animationInterval * n - animationInterval;
-        int start = value;
+        int start = shownHearts;
+        bool following = syncWithEconomy;
+        syncWithEconomy = false; // the row shows the count, not the balance, until it is done
         var sequence = Tweens.Sequence().SetRealTime().SetTarget(this);
         float initial = from != null ? animationInitialDelay + animationMoveDuration : 0f;
+        if (from != null) FlyHearts(from, start, n, flowSize);
         if (initial > 0) sequence.AppendInterval(initial);
         float shown = start;
-        syncWithEconomy = false;
         sequence.Append(Tweens.To(() => shown, v => { shown = v; UpdateValue(v); }, start + howMany, MathF.Max(d, 0f)).SetEase(Ease.Linear));
-        sequence.AppendCallback(() => UpdateValue(start + howMany));
+        sequence.AppendCallback(() =>
+        {
+            UpdateValue(start + howMany);
+            syncWithEconomy = following;
+        });
         if (syncAfter) sequence.AppendInterval(0.05f).AppendCallback(() => UserInterface.GetInstance()?.SyncDisplays(true));
         sequence.AppendCallback(FireDialogFinishedUpdatingEvent);
         return GetAddAnimationDuration(howMany, from != null, from != null);
+    }
+
+    /// <summary>A gain to <paramref name="lives"/> from what the row shows, hearts flying from <paramref name="from"/>;
+    /// nothing when the row already shows as many.</summary>
+    public float AnimateGainTo(int lives, Node? from) =>
+        lives > shownHearts ? AddAnimated(lives - shownHearts, from, 1, false) : 0f;
+
+    void FlyHearts(Node from, int start, int lives, int flowSize)
+    {
+        if (animationFlow == null || from.GetComponent<UiRect>() is not { } origin || health.Length == 0) return;
+        (animationFlow.animationEase, animationFlow.animationInitialDelay, animationFlow.animationMoveDuration, animationFlow.animationInterval) =
+            (animationEase, animationInitialDelay, animationMoveDuration, animationInterval);
+        int per = Math.Max(flowSize, 1);
+        var slots = new UiRect[lives * per];
+        for (int i = 0; i < slots.Length; i++) slots[i] = health[Math.Min(start + i / per, health.Length - 1)].Rect;
+        animationFlow.Show(UiIcons.Get(UiIcon.Heart), Full, origin, slots, slots.Length, HeartSize, UiSound.Point);
     }
 
     public float GetAddAnimationDuration(int howMany, bool includeInitialDelay, bool includeMoveDuration)

@@ -57,6 +57,13 @@ public static class InterfaceLayout
         play.Node.AddComponent<DragHint>().finger = finger;
 
         var coins = DisplayAllCoins.Build(hud.Node, new Vector2(-265, -105), TopRight);
+        var dailyTask = RoundButton(right.Node, "Daily Task", UiIcon.Tasks, UiPalette.Green, 130, new Vector2(-105, -585), TopRight);
+        dailyTask.Clicked += ui.OnButtonDailyTask;
+        var taskMark = Image(dailyTask.Node, "Mark", UiIcons.Circle, UiPalette.Heart);
+        taskMark.Rect.Place(Vector2.One, new Vector2(56), new Vector2(-12, -12));
+        Title(taskMark.Node, "Exclamation", "!", 40).Rect.Stretch();
+        taskMark.Node.SetActive(false);
+        ButtonLevel.Build(right.Node, ui, new Vector2(-105, -745), TopRight);
 
         // ---- the play screen ---------------------------------------------------------------------
         var pause = RoundButton(hud.Node, "Pause", UiIcon.Pause, UiPalette.Blue, 130, new Vector2(-105, -105), TopRight);
@@ -92,11 +99,16 @@ public static class InterfaceLayout
             dialogSetting = DialogSetting.Build(dialogs.Node, ui),
             dialogHelp = DialogHelp.Build(dialogs.Node, ui),
             dialogMoreCoins = DialogMoreCoins.Build(dialogs.Node, ui),
+            dialogTimeOff = DialogTimeOff.Build(dialogs.Node, ui),
+            // last, so it stands over any dialog whose advert it answers
+            dialogNoInternet = DialogNoInternet.Build(dialogs.Node),
+            tickTaskDaily = taskMark.Node,
             diaLogLevel = strip,
             buttonNotifications = notificationsButton,
             dialogTimedBox = DialogTimedBox.Build(right.Node, hud.Node, dialogs.Node, ui, new Vector2(-105, -425), TopRight),
             displayAllLives = lives, displayAllCoins = coins,
             pileOfCoins = CoinPile.Build(effects.Node),
+            heartFlow = AnimationResourceFlow.Build(effects.Node, "Heart Flow", 10, ui),
             posMove = coins.icon!.Rect,
             blackScreen = Overlay(overlay.Node, "Black Screen", Color.Black.WithAlpha(0f)),
             blackScreen2 = Overlay(overlay.Node, "Black Screen 2", Color.Black),
@@ -110,6 +122,7 @@ public static class InterfaceLayout
         screens.dialogsTouchCatcher.RaycastTarget = true;
         screens.dialogsTouchCatcher.Node.SetActive(false);
         screens.openBox = screens.dialogTimedBox.boxButton;
+        lives.animationFlow = screens.heartFlow;
         ui.screens = screens;
         screens.RefreshSwitches();
         return screens;

@@ -20,12 +20,17 @@ public sealed class InterfaceScreens
     public required DialogSetting dialogSetting;
     public required DialogHelp dialogHelp;
     public required DialogMoreCoins dialogMoreCoins;
+    public required DialogTimeOff dialogTimeOff;
+    public required DialogNoInternet dialogNoInternet;
+    /// <summary>The mark on the daily-task button: a task's reward waits.</summary>
+    public required Node tickTaskDaily;
     public required DiaLogLevel diaLogLevel;
     public required ButtonNotifications buttonNotifications;
     public required DialogTimedBox dialogTimedBox;
     public required DisplayAllLives displayAllLives;
     public required DisplayAllCoins displayAllCoins;
     public required CoinPile pileOfCoins;
+    public required AnimationResourceFlow heartFlow;
     public required UiRect posMove;
 
     public bool Interactable

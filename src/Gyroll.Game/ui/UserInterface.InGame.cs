@@ -64,6 +64,7 @@ public sealed partial class UserInterface
             FadeBlackScreenDelayed(0f, 0.3f, 0f);
             screens!.dialogNoLivesWildcard.FadeIn(true, 0.08f);
             touchActive = true; // the dialog's buttons must answer
+            DailyTaskController.Instance.CountGameOver();
             return;
         }
         FinishRespawn();

@@ -15,6 +15,11 @@ public sealed partial class UserInterface
 
     void Back()
     {
+        if (screens!.dialogNoInternet.IsVisible)
+        {
+            screens.dialogNoInternet.Close();
+            return;
+        }
         if (currentModalDialogs.Count > 0)
         {
             CloseModalDialog();
@@ -34,8 +39,9 @@ public sealed partial class UserInterface
     /// <summary>The dialog in front: the top of the modal stack, else a visible in-game dialog.</summary>
     GenericDialog? TopDialog()
     {
-        if (currentModalDialogs.Count > 0) return currentModalDialogs[^1];
         var s = screens!;
+        if (s.dialogNoInternet.IsVisible) return s.dialogNoInternet;
+        if (currentModalDialogs.Count > 0) return currentModalDialogs[^1];
         if (s.dialogFinish.IsVisible) return s.dialogFinish;
         if (s.dialogNoLivesWildcard.IsVisible) return s.dialogNoLivesWildcard;
         if (s.dialogPause.IsVisible) return s.dialogPause;

@@ -55,11 +55,13 @@ public sealed partial class UserInterface
         popupNoLive = true;
         Game.Respawn(false, 0f);
         Globals.appState = AppStateGame.menu;
+        if (!outModeBanana) Greet(number);
         outModeBanana = false;
         touchActive = true;
         numberCheckPoint = 1;
         PostionNextSkip(numberCheckPoint);
         hideBtnPlayGame = true;
+        ShowNoInternet();
         Log.Info($"UserInterface -> StartLevel : menu over level {number}");
     }
 
@@ -73,6 +75,7 @@ public sealed partial class UserInterface
         s.openBox?.SetActive(progressed);
         if (progressed) s.dialogTimedBox.box!.StartCountDown();
         Game.GetInstance()?.ball?.ResumeMovement();
+        CheckTaskDaily();
     }
 
     /// <summary>The ball's first roll: the menu goes, the play screen comes.</summary>
@@ -83,6 +86,7 @@ public sealed partial class UserInterface
         s.SetMenuVisible(false);
         s.openBox?.SetActive(false);
         s.buttonPause.Node.SetActive(true);
+        if (s.dialogNoInternet.IsVisible) s.dialogNoInternet.FadeOut(false, 0.05f); // the notice was for the menu
         s.displayAllLives.Node.SetActive(Game.currentGameMode == GameMode.Normal);
         if (Game.currentGameMode == GameMode.Normal) s.displayAllLives.Show();
         Globals.appState = AppStateGame.game;
@@ -122,6 +126,9 @@ public sealed partial class UserInterface
         var watch = Stopwatch.StartNew();
         Economy.Save();
         Log.Info("Economy.Save took: " + watch.Elapsed.TotalSeconds.ToString("F5", CultureInfo.InvariantCulture));
+        // every way back to the menu counts, quitting from the pause dialog too; counted before the
+        // menu comes, so its daily-task mark already knows
+        DailyTaskController.Instance.CountCompleteLevel();
         // the black layer stays until the next level rests behind the menu
         yield return LevelStart(levelNumber, GameMode.Normal);
         s.blackScreen2.Node.SetActive(false);
