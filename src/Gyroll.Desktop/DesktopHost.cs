@@ -95,7 +95,7 @@ sealed class DesktopHost
             {
                 // the frame's drawing itself, without the wait for the frame-rate target that follows it
                 Rlgl.DrawRenderBatchActive();
-                RenderQuality.Finish();
+                RendererGl.Finish();
                 probe.Add(watch.Elapsed.TotalMilliseconds);
             }
             Raylib.EndDrawing();
@@ -136,7 +136,7 @@ sealed class DesktopHost
         NativeLog.Route();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // a screenshot run stays cheap and repeatable unless it is told otherwise
-        var requested = options.ScreenshotPath != null && options.Quality == null ? QualityLevel.Medium : RenderQuality.Requested(options.Quality);
+        var requested = options.ScreenshotPath != null && !options.BenchRender && options.Quality == null ? QualityLevel.Medium : RenderQuality.Requested(options.Quality);
         InitWindow(requested == QualityLevel.High);
         var quality = requested ?? RenderQuality.FromDriver(out renderer);
         if (quality == QualityLevel.High && requested == null)

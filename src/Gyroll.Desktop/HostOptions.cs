@@ -30,6 +30,10 @@ sealed class HostOptions
     /// <summary>A numbered sandbox scene instead of the game.</summary>
     public int? Scene { get; set; }
     public bool BenchRender { get; set; }
+    /// <summary>With --bench-render: the levels measured one after another, each in its own process.</summary>
+    public List<int>? BenchLevels { get; set; }
+    /// <summary>With --levels: another build's Gyroll.dll measured on each level too, the two alternated.</summary>
+    public string? BenchAgainst { get; set; }
     /// <summary>auto, low, medium or high; null keeps the stored choice.</summary>
     public string? Quality { get; set; }
     /// <summary>Play as if the computer had no network.</summary>
@@ -64,6 +68,22 @@ sealed class HostOptions
             return true;
         });
 
+    static readonly OptionValue<List<int>> LevelList = new("a range A-B or a comma-separated list of levels from 0 to 600, e.g. 0-100 or 0,50,100",
+        (string s, out List<int> levels) =>
+        {
+            var level = OptionValue.Int(0, 600).Parse;
+            levels = [];
+            if (s.Split('-') is [var a, var b])
+            {
+                if (!level(a, out int from) || !level(b, out int to) || to < from) return false;
+                levels.AddRange(Enumerable.Range(from, to - from + 1));
+                return true;
+            }
+            if (!OptionValue.ListOf(OptionValue.Int(0, 600)).Parse(s, out var list)) return false;
+            levels = list;
+            return true;
+        });
+
     public static readonly OptionSet<HostOptions> Table = new OptionSet<HostOptions>("Gyroll, the sky-course ball game")
         .Add("--window", "WxH", "window size, default 540x960", OptionValue.Size(64, 8192), (o, v) => (o.Width, o.Height) = v)
         .Flag("--fullscreen", "full screen", o => o.Fullscreen = true)
@@ -83,10 +103,16 @@ sealed class HostOptions
             (o, v) => o.Replay = v)
         .Flag("--bench-render", "frame times, CPU, draw calls, triangles and memory of a 3000-piece scene (or of --level N) with a player's settings",
             o => o.BenchRender = true)
+        .Add("--levels", "A-B|a,b,c", "with --bench-render: each of these levels measured in a process of its own, then the worst median and p95",
+            LevelList, (o, v) => o.BenchLevels = v)
+        .Add("--against", "DLL", "with --levels: another build's Gyroll.dll measured on each level as well, the two runs alternated",
+            OptionValue.PathName, (o, v) => o.BenchAgainst = v)
         .Add("--quality", "auto|low|medium|high", "picture quality, kept for next time (auto: chosen from the renderer)",
             OptionValue.Choice("auto", "low", "medium", "high"), (o, v) => o.Quality = v)
         .Flag("--offline", "play as if there were no network (the no-internet notice, adverts refused)", o => o.Offline = true)
         .Check(o => o.Sandbox && o.Scene != null ? "--sandbox and --scene both choose a scene: give one" : null)
+        .Check(o => o.BenchLevels != null && (!o.BenchRender || o.Level != null) ? "--levels goes with --bench-render, without --level" : null)
+        .Check(o => o.BenchAgainst != null && o.BenchLevels == null ? "--against compares a sweep: give --levels too" : null)
         .Check(o => o.Replay != null && (o.Sandbox || o.Scene != null) ? "--replay plays on a level, not with --sandbox or --scene" : null);
 
     static bool Frame(string s, out int frame) => OptionValue.Int(0, MaxFrame).Parse(s, out frame);

@@ -32,6 +32,7 @@ static class Program
 
     static int Run(HostOptions options, string data)
     {
+        if (options.BenchLevels != null) return RenderBenchSweep.Run(options);
         if (options.BenchRender) return RenderBench.Run(options, data);
         ReplayScene? replayScene = null;
         if (options.Replay != null && !ReplayScene.TryCreate(options.Replay, options.Level, out replayScene, out var replayError))

@@ -22,7 +22,8 @@ static class RenderBench
     public static int Run(HostOptions options, string dataFolder)
     {
         int frames = options.Frames > 0 ? options.Frames : 600;
-        options.Frames = 0; // the bench ends the run itself once it has its frames
+        // the bench ends the run itself once it has its frames (0 would mean 30 with a screenshot)
+        options.Frames = int.MaxValue;
         var times = new List<double>(frames);
         long draws = 0, triangles = 0;
         int? level = options.Level;
@@ -30,7 +31,6 @@ static class RenderBench
         TimeSpan cpuStart = default;
         Autopilot? pilot = null;
         using var self = Process.GetCurrentProcess();
-        options.Frames = 0; // the bench ends the run itself
         var host = new DesktopHost(options, dataFolder)
         {
             BeforeFrame = runtime =>
@@ -55,6 +55,8 @@ static class RenderBench
                 times.Add(ms);
                 draws += renderer.DrawCalls;
                 triangles += renderer.Triangles;
+                // the host writes --screenshot on the frame it is told is the last: the one after this
+                if (times.Count == frames - 1 && options.ScreenshotPath != null) options.Frames = frame + 2;
                 if (times.Count >= frames) Runtime.Current?.RequestQuit();
             },
         };

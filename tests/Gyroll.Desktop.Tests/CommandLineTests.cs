@@ -18,6 +18,12 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--levle 3", "unknown option '--levle' (did you mean --level?)")]
     [InlineData("--scene 99", "--scene: there is no scene 99")]
     [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--bench-render --levels 9-2", "--levels: '9-2' is not a range A-B or a comma-separated list of levels")]
+    [InlineData("--bench-render --levels 0,,3", "--levels: '0,,3' is not a range A-B")]
+    [InlineData("--bench-render --levels 0-601", "--levels: '0-601' is not a range A-B")]
+    [InlineData("--levels 0-3", "--levels goes with --bench-render, without --level")]
+    [InlineData("--bench-render --level 2 --levels 0-3", "--levels goes with --bench-render, without --level")]
+    [InlineData("--bench-render --against other.dll", "--against compares a sweep: give --levels too")]
     public void BadOptionsExitWithTwoAndAClearLine(string line, string message)
     {
         var file = Path.Combine(dir, "afile");

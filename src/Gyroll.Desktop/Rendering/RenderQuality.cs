@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Gyroll.Engine.Logging;
 using Gyroll.Engine.Storage;
 
@@ -61,7 +60,7 @@ public static class RenderQuality
     /// <summary>With a GL context current: medium on a software renderer, high on a GPU.</summary>
     public static QualityLevel FromDriver(out string renderer)
     {
-        renderer = GlRenderer();
+        renderer = RendererGl.Renderer();
         bool software = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
                         || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
                         || renderer.Contains("swiftshader", StringComparison.OrdinalIgnoreCase)
@@ -70,25 +69,4 @@ public static class RenderQuality
     }
 
     public static string Name(QualityLevel level) => level.ToString().ToLowerInvariant();
-
-    const uint GlRendererName = 0x1F01;
-
-    [DllImport("libGL.so.1", EntryPoint = "glGetString")]
-    static extern IntPtr GlGetString(uint name);
-
-    [DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    static extern void GlFinish();
-
-    /// <summary>Waits until the driver has drawn everything sent so far (a software renderer draws only then).</summary>
-    public static void Finish()
-    {
-        try { GlFinish(); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    }
-
-    static string GlRenderer()
-    {
-        try { return Marshal.PtrToStringAnsi(GlGetString(GlRendererName)) ?? "unknown"; }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return "unknown"; }
-    }
 }

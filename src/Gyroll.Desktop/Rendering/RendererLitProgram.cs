@@ -14,7 +14,7 @@ sealed class RendererLitProgram : IDisposable
     readonly Shader shader;
     RlMaterial material;
     readonly int locUv, locSaturation, locEmission, locUnlit, locLightDir, locLightColor, locAmbient, locView,
-        locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj, locSeeThrough, locSeeThroughWorld, locShadowTaps;
+        locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj, locSeeThrough, locSeeThroughWorld, locShadowTaps, locShadowTexel;
 
     public unsafe RendererLitProgram(bool instanced)
     {
@@ -40,6 +40,7 @@ sealed class RendererLitProgram : IDisposable
         locLightViewProj = Raylib.GetShaderLocation(shader, "lightViewProj");
         locSeeThrough = Raylib.GetShaderLocation(shader, "seeThrough");
         locShadowTaps = Raylib.GetShaderLocation(shader, "shadowTaps");
+        locShadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         locSeeThroughWorld = Raylib.GetShaderLocation(shader, "seeThroughWorld");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
@@ -55,14 +56,23 @@ sealed class RendererLitProgram : IDisposable
         Raylib.SetShaderValue(shader, locAmbient, Rgb(RenderSettings.AmbientLight), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locView, RendererSpace.ToGl(camera.Node.Position), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locFogColor, Rgb(RenderSettings.FogColor), ShaderUniformDataType.Vec3);
-        float mode = !RenderSettings.Fog ? -1f : (float)RenderSettings.FogMode;
-        Raylib.SetShaderValue(shader, locFogParams, new Vector4(mode, RenderSettings.FogDensity, RenderSettings.FogStart, RenderSettings.FogEnd), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locFogParams, FogParams(), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, locShadowStrength, shadowed ? light!.ShadowStrength : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locShadowRange, RendererShadows.Range, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locShadowTaps, RenderQuality.ShadowTaps, ShaderUniformDataType.Int);
         Raylib.SetShaderValueMatrix(shader, locLightViewProj, shadows.LightViewProjection);
-        SetMap(MaterialMapIndex.Metalness, shadowed ? shadows.DepthTexture : RendererSky.DefaultTexture);
+        Raylib.SetShaderValue(shader, locShadowTexel, new Vector2(1f / shadows.DepthTexture.Width, 1f / shadows.DepthTexture.Height), ShaderUniformDataType.Vec2);
+        // always the depth map: a shadow sampler must not read a colour texture, even where the lookup is switched off
+        SetMap(MaterialMapIndex.Metalness, shadows.DepthTexture);
         SetSeeThrough(camera, viewSize);
+    }
+
+    /// <summary>Fog mode and density, with linear fog's ramp as a scale and an offset of the eye distance.</summary>
+    static Vector4 FogParams()
+    {
+        if (!RenderSettings.Fog) return new Vector4(-1f, 0f, 0f, 0f);
+        float span = MathF.Max(RenderSettings.FogEnd - RenderSettings.FogStart, 0.001f);
+        return new Vector4((float)RenderSettings.FogMode, RenderSettings.FogDensity, -1f / span, RenderSettings.FogEnd / span);
     }
 
     /// <summary>The camera's kept-visible target as a circle on screen (in the pixels being drawn) and a point in the world.</summary>

@@ -58,21 +58,22 @@ in vec2 fragUv;
 in vec4 fragColor;
 in vec4 fragLight;
 uniform sampler2D texture0;
-uniform sampler2D shadowMap;
+uniform sampler2DShadow shadowMap; // compares in the sampler, filtered over the four nearest texels
 uniform vec4 colDiffuse;
 uniform vec4 uvTransform;   // tiling xy, offset zw
 uniform float saturation;
 uniform float emission;
 uniform float unlit;
-uniform vec3 lightDir;      // direction the light travels
+uniform vec3 lightDir;      // direction the light travels, unit length
 uniform vec3 lightColor;
 uniform vec3 ambient;
 uniform vec3 viewPos;
 uniform vec3 fogColor;
-uniform vec4 fogParams;     // mode (-1 off, 0 linear, 1 exp, 2 exp2), density, start, end
+uniform vec4 fogParams;     // mode (-1 off, 0 linear, 1 exp, 2 exp2), density, then linear's f = clamp(d * z + w)
 uniform float shadowStrength; // 0 = no shadow map
 uniform float shadowRange;    // no shadow lookups beyond this distance from the eye
-uniform int shadowTaps;       // 1: four taps a texel apart; 4: the same at four offsets, softer
+uniform vec2 shadowTexel;     // one texel of the shadow map
+uniform int shadowTaps;       // 1: one filtered lookup; 4: the same at four offsets, softer
 const vec2 shadowOffsets[4] = vec2[4](vec2(0.0), vec2(-1.5, 0.5), vec2(0.5, 1.5), vec2(1.0, -1.0));
 uniform vec4 seeThrough;      // target on screen: x, y, radius in pixels (0 = off), its distance from the eye
 uniform vec4 seeThroughWorld; // target centre in the world, its radius
@@ -89,11 +90,11 @@ float ditherAt(vec2 pixel) {
 
 // Whatever stands between the eye and the target is thinned out in a circle around the target, so the
 // ball shows through walls and pipes as through tinted glass. What lies below the ball (its floor) stays.
-void clearSightLine() {
+void clearSightLine(float eyeDistance) {
     if (seeThrough.z <= 0.0) return;
     float r = length(gl_FragCoord.xy - seeThrough.xy) / seeThrough.z;
     if (r >= 1.0) return;
-    if (length(viewPos - fragWorld) > seeThrough.w - seeThroughWorld.w * 1.6) return;
+    if (eyeDistance > seeThrough.w - seeThroughWorld.w * 1.6) return;
     if (fragWorld.y < seeThroughWorld.y - seeThroughWorld.w * 0.6) return;
     float cover = 0.72 * (1.0 - smoothstep(0.7, 1.0, r));
     if (ditherAt(gl_FragCoord.xy) < cover) discard;
@@ -101,49 +102,48 @@ void clearSightLine() {
 
 float shadowAt(vec3 n, vec3 l) {
     if (shadowStrength <= 0.0) return 1.0;
-    vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+    // the light's projection is orthographic: w is 1
+    vec3 p = fragLight.xyz * 0.5 + 0.5;
     if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
     float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0008);
-    vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-    // four taps a texel apart, weighted by where the point falls between them: soft edges for little cost
-    vec2 f = fract(p.xy / texel - 0.5);
-    vec2 base = (floor(p.xy / texel - 0.5) + 0.5) * texel;
+    // each lookup weighs the four texels around the point by where it falls between them: soft edges for little cost;
+    // softer filters repeat it at offsets around the point (a wider, smoother penumbra)
     float lit = 0.0;
-    // softer filters repeat the four-tap lookup at offsets around the point (a wider, smoother penumbra)
-    for (int k = 0; k < shadowTaps; k++) {
-        vec2 o = shadowOffsets[k] * texel;
-        float a = p.z - bias > texture(shadowMap, base + o).r ? 0.0 : 1.0;
-        float b = p.z - bias > texture(shadowMap, base + o + vec2(texel.x, 0.0)).r ? 0.0 : 1.0;
-        float c = p.z - bias > texture(shadowMap, base + o + vec2(0.0, texel.y)).r ? 0.0 : 1.0;
-        float d = p.z - bias > texture(shadowMap, base + o + texel).r ? 0.0 : 1.0;
-        lit += mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-    }
+    for (int k = 0; k < shadowTaps; k++) lit += texture(shadowMap, vec3(p.xy + shadowOffsets[k] * shadowTexel, p.z - bias));
     lit /= float(shadowTaps);
     return 1.0 - shadowStrength * (1.0 - lit);
 }
 
 void main() {
-    clearSightLine();
+    vec3 toEye = viewPos - fragWorld;
+    float eyeDistance = length(toEye);
+    clearSightLine(eyeDistance);
     vec4 base = texture(texture0, fragUv * uvTransform.xy + uvTransform.zw) * colDiffuse * fragColor;
     float grey = dot(base.rgb, vec3(0.299, 0.587, 0.114));
     base.rgb = mix(vec3(grey), base.rgb, saturation);
     vec3 color = base.rgb;
     if (unlit < 0.5) {
         vec3 n = normalize(fragNormal);
-        vec3 l = normalize(-lightDir);
+        vec3 l = -lightDir;
         float diff = max(dot(n, l), 0.0);
-        float sh = diff > 0.0 && length(viewPos - fragWorld) < shadowRange ? shadowAt(n, l) : 1.0;
-        vec3 v = normalize(viewPos - fragWorld);
-        float spec = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.12;
+        float sh = diff > 0.0 && eyeDistance < shadowRange ? shadowAt(n, l) : 1.0;
+        vec3 v = toEye / eyeDistance;
+        // the highlight's power of 40 by squaring: pow() costs a log and an exp on a software renderer
+        float h = max(dot(n, normalize(l + v)), 0.0);
+        float h2 = h * h, h4 = h2 * h2, h8 = h4 * h4, h32 = h8 * h8 * h8 * h8;
+        float spec = h32 * h8 * 0.12;
         // a touch of sky light from above keeps faces turned from the sun readable
         vec3 amb = ambient * (0.85 + 0.15 * n.y);
         color = base.rgb * (amb + lightColor * diff * sh) + lightColor * spec * sh;
         color = mix(color, base.rgb, emission);
     }
     if (fogParams.x >= 0.0) {
-        float d = length(viewPos - fragWorld);
-        float f = fogParams.x < 0.5 ? clamp((fogParams.w - d) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0)
-                : fogParams.x < 1.5 ? exp(-fogParams.y * d) : exp(-pow(fogParams.y * d, 2.0));
+        float f;
+        if (fogParams.x < 0.5) f = clamp(eyeDistance * fogParams.z + fogParams.w, 0.0, 1.0);
+        else {
+            float t = fogParams.y * eyeDistance;
+            f = exp2(-1.4426950 * t * (fogParams.x < 1.5 ? 1.0 : t));
+        }
         color = mix(fogColor, color, f);
     }
     finalColor = vec4(color, base.a);

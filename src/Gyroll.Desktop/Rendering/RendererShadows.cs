@@ -29,6 +29,7 @@ sealed class RendererShadows : IDisposable
         uint fbo = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        RendererGl.UseAsShadowMap(depth);
         if (!Rlgl.FramebufferComplete(fbo)) Gyroll.Engine.Logging.Log.Warning("RendererShadows: the shadow map framebuffer is incomplete; shadows will be missing");
         target = new RenderTexture2D
         {
