@@ -53,6 +53,15 @@ public sealed class PieceMesh : Component
         return mesh;
     }
 
+    /// <summary>The child's mesh as <paramref name="newShape"/>, made afresh when it was another primitive.</summary>
+    public Mesh Reshape(PieceShape newShape)
+    {
+        if (shape == newShape) return Ensure();
+        shape = newShape;
+        if (GetComponent<MeshFilter>() is { } filter) filter.Mesh = null;
+        return Ensure();
+    }
+
     /// <summary>Tells the renderer and a mesh collider that the arrays were rewritten in place.</summary>
     public static void Changed(Node node, Mesh mesh)
     {

@@ -27,6 +27,8 @@ public enum PieceShape
     Cylinder,
     /// <summary>Sphere of diameter 1 (cannon and rolling balls).</summary>
     Sphere,
+    /// <summary>Unit box lying along Z with its top, bottom and long sides split at the pivot line (see-saw boards).</summary>
+    BalanceBoard,
 }
 
 public static class PieceShapes
@@ -43,6 +45,7 @@ public static class PieceShapes
         PieceShape.RampCurved => Shapes.Ramp(30f, name: "RampCurved"),
         PieceShape.RampCircular => Shapes.Ramp(75f, name: "RampCircular"),
         PieceShape.Cylinder => Cylinder(),
+        PieceShape.BalanceBoard => BalanceBoard(),
         _ => Shapes.Sphere(20, 14),
     };
 
@@ -73,6 +76,58 @@ public static class PieceShapes
         mesh.Vertices = v;
         mesh.Normals = n;
         mesh.SetTriangles(tris, 0);
+        return mesh;
+    }
+
+    /// <summary>The see-saw board in the vertex order its texture table addresses: top halves 0-7 (back
+    /// half first), the ends 8-15, the long sides 16-27 (three columns: back end, pivot, front end), then
+    /// the bottom halves 28-35.</summary>
+    static Mesh BalanceBoard()
+    {
+        const float h = 0.5f;
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        void Face(Vector3 normal, ReadOnlySpan<Vector3> corners, ReadOnlySpan<(int, int, int)> triangles)
+        {
+            int first = positions.Count;
+            foreach (var corner in corners)
+            {
+                positions.Add(corner);
+                normals.Add(normal);
+            }
+            foreach (var (a, b, c) in triangles) AddFacing(indices, positions, normals, first + a, first + b, first + c);
+        }
+        void Halves(float y)
+        {
+            var n = new Vector3(0, MathF.Sign(y), 0);
+            Face(n, [new(-h, y, -h), new(h, y, -h), new(h, y, 0), new(-h, y, 0)], [(0, 1, 2), (0, 2, 3)]);
+            Face(n, [new(-h, y, 0), new(h, y, 0), new(h, y, h), new(-h, y, h)], [(0, 1, 2), (0, 2, 3)]);
+        }
+        // an end: its corners low left, high right, low right, high left as a viewer outside sees them
+        void End(float z)
+        {
+            float right = z < 0 ? h : -h;
+            Face(new Vector3(0, 0, MathF.Sign(z)), [new(-right, -h, z), new(right, h, z), new(right, -h, z), new(-right, h, z)], [(0, 2, 1), (0, 1, 3)]);
+        }
+        // a long side: pivot bottom, its right end's top and bottom, its left end's bottom, pivot top,
+        // left end's top, as a viewer outside sees them
+        void Side(float x)
+        {
+            float right = x < 0 ? -h : h;
+            Face(new Vector3(MathF.Sign(x), 0, 0),
+                [new(x, -h, 0), new(x, h, right), new(x, -h, right), new(x, -h, -right), new(x, h, 0), new(x, h, -right)],
+                [(2, 0, 4), (2, 4, 1), (0, 3, 5), (0, 5, 4)]);
+        }
+        Halves(h);
+        End(-h);
+        End(h);
+        Side(-h);
+        Side(h);
+        Halves(-h);
+        var uvs = positions.Select(p => new Vector2(p.X + h, p.Z + h)).ToArray();
+        var mesh = new Mesh("BalanceBoard") { Vertices = positions.ToArray(), Normals = normals.ToArray(), Uv = uvs };
+        mesh.SetTriangles(indices.ToArray(), 0);
         return mesh;
     }
 

@@ -171,4 +171,65 @@ public static class TextureMapping
         Set(20, c_, h_); Set(21, c, h); Set(22, c, h_); Set(23, c_, h);
         mesh.Uv = uv;
     }
+
+    /// <summary>The see-saw's board (<see cref="PieceShape.BalanceBoard"/>, lying flat along z): top and
+    /// bottom spread across the width and run out from the pivot line both ways, so the texture mirrors
+    /// at the pivot; the ends and sides take the board's own table by vertex.</summary>
+    public static void BalanceBoard(Mesh mesh, float width, float length)
+    {
+        var uv = mesh.Uv;
+        var n = mesh.Normals;
+        var p = mesh.Vertices;
+        for (int i = 0; i < uv.Length; i++)
+            if (Vector3.DistanceSquared(n[i], Vector3.UnitY) < 1e-10f || Vector3.DistanceSquared(n[i], -Vector3.UnitY) < 1e-10f)
+                uv[i] = new Vector2(p[i].X >= 0 ? 0.5f + width / 8 : 0.5f - width / 8, p[i].Z == 0 ? 0 : -length / 4);
+        if (uv.Length >= BalanceBoardVertices)
+        {
+            float a = width / 4, l = length / 4;
+            ReadOnlySpan<Vector2> ends = [new(0.5f - a, 0), new(0.5f + a, 1), new(0.5f + a, 0), new(0.5f - a, 1)];
+            ReadOnlySpan<Vector2> side = [new(0, 0), new(l, 1), new(l, 0), new(-l, 0), new(0, 1), new(-l, 1)];
+            for (int i = 0; i < 8; i++) uv[8 + i] = ends[i % 4];
+            for (int i = 0; i < 12; i++) uv[16 + i] = side[i % 6];
+        }
+        mesh.Uv = uv;
+    }
+
+    /// <summary>Vertices the see-saw board's table addresses.</summary>
+    public const int BalanceBoardVertices = 28;
+
+    /// <summary>A drum or hub along its Y axis: its barrel's v runs from 0.5 + <paramref name="d"/> at the
+    /// low end to 0.5 - <paramref name="d"/> at the high end; u (around) and the caps are left alone.</summary>
+    public static void AlongBarrel(Mesh mesh, float d)
+    {
+        var uv = mesh.Uv;
+        var n = mesh.Normals;
+        var p = mesh.Vertices;
+        for (int i = 0; i < uv.Length; i++)
+            if (n[i].Y == 0) uv[i].Y = p[i].Y > 0 ? 0.5f - d : 0.5f + d;
+        mesh.Uv = uv;
+    }
+
+    /// <summary>A propeller blade of local scale <paramref name="s"/>: its tip takes a small patch of the
+    /// texture, its four faces along the blade run u over their width and v along the blade's height.</summary>
+    public static void PropellerBlade(Mesh mesh, Vector3 s)
+    {
+        var uv = mesh.Uv;
+        var normals = mesh.Normals;
+        var p = mesh.Vertices;
+        for (int i = 0; i < uv.Length; i++)
+        {
+            var n = normals[i];
+            if (n.Y > 0.5f)
+            {
+                uv[i] = new Vector2(0.33f + 0.08f * p[i].X, 0.9f + 0.08f * p[i].Y);
+                continue;
+            }
+            if (n.Y != 0) continue;
+            float u = 0;
+            if (n.Z != 0 && (n.Z > 0 && p[i].X > 0 || n.Z < 0 && p[i].X <= 0)) u = s.X / 2;
+            else if (n.Z == 0 && (n.X > 0 && p[i].Z <= 0 || n.X <= 0 && p[i].Z > 0)) u = s.Z / 2;
+            uv[i] = new Vector2(u, p[i].Y > 0 ? 0 : p[i].Y == 0 ? s.Y / 2 : -s.Y / 2);
+        }
+        mesh.Uv = uv;
+    }
 }

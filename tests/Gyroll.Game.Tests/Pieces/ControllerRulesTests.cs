@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gyroll.Engine.Physics;
+using Gyroll.Engine.Rendering;
 using Gyroll.Engine.Scene;
 
 namespace Gyroll.Game.Tests.Pieces;
@@ -110,5 +111,49 @@ public sealed class ControllerRulesTests : GameTestBase
         Assert.Equal(0.04f, cannon.intervalVariation, 5);
         Assert.Equal(0.1f, cannon.bulletSpeed, 5);
         LevelEditing.isEditing = false;
+    }
+
+    [Fact]
+    public void A_see_saw_board_mirrors_its_texture_at_the_pivot_even_when_its_level_stored_a_plain_box()
+    {
+        var seeSaw = ObstacleFactory.PlatformBalance(new Node("level"), 2, 8, 12);
+        seeSaw.cub!.GetComponent<PieceMesh>()!.Reshape(PieceShape.Cube);
+        seeSaw.Setup();
+        seeSaw.SetupUVs();
+        var mesh = seeSaw.cub.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.Equal(PieceShape.BalanceBoard, seeSaw.cub.GetComponent<PieceMesh>()!.shape);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            if (mesh.Normals[i] != Vector3.UnitY) continue;
+            var p = mesh.Vertices[i];
+            Assert.Equal(new Vector2(p.X >= 0 ? 0.75f : 0.25f, p.Z == 0 ? 0 : -2), mesh.Uv[i]);
+        }
+        Assert.Equal(new Vector2(2, 1), mesh.Uv[17]); // a side's top corner at an end: a quarter of the length out
+        Assert.Equal(new Vector2(0.5f + 0.5f, 1), mesh.Uv[9]);
+    }
+
+    [Fact]
+    public void Drums_and_hubs_run_their_texture_along_their_length_and_propeller_blades_share_one_layout()
+    {
+        var roller = ObstacleFactory.Roller(new Node("level"), 1.5f, 6, 90);
+        var propeller = ObstacleFactory.Propeller(new Node("level"), 6, 3, 60, height: 2);
+        foreach (var piece in new TrackPieceController[] { roller, propeller })
+        {
+            piece.Setup();
+            piece.SetupUVs();
+        }
+        void AssertBarrel(Node node, float d)
+        {
+            var mesh = node.GetComponent<MeshFilter>()!.Mesh!;
+            for (int i = 0; i < mesh.VertexCount; i++)
+                if (mesh.Normals[i].Y == 0) Assert.Equal(mesh.Vertices[i].Y > 0 ? 0.5f - d : 0.5f + d, mesh.Uv[i].Y, 4);
+                else Assert.InRange(mesh.Uv[i].Y, 0, 1); // the caps keep their own
+        }
+        AssertBarrel(roller.roller!, (6 - 2 * 0.15f) / 3f);
+        AssertBarrel(propeller.propellerHubRenderer!, 2 / (2 * 0.8f));
+        var blades = propeller.propellerBlades.Select(b => b.GetComponent<MeshFilter>()!.Mesh).Distinct().ToArray();
+        Assert.Single(blades);
+        var first = propeller.propellerBlades[0].LocalScale;
+        Assert.Contains(new Vector2(first.Z / 2, 0), blades[0]!.Uv);
     }
 }

@@ -57,7 +57,7 @@ public static class ObstacleFactory
         var c = Controller<ControllerPlatformBalance>(parent, "Platform Balance");
         (c.latime, c.lungime, c.unghiMaxim, c.autoMovement, c.autoMovementSpeed, c.startDelay, c.includeNuts) =
             (width, length, maxAngle, auto, autoSpeed, startDelay, true);
-        c.cub = Child(c, "cub", PieceShape.Cube, TrackSurface.Platform, GameLayers.Obstacles);
+        c.cub = Child(c, "cub", PieceShape.BalanceBoard, TrackSurface.Platform, GameLayers.Obstacles);
         c.nutLeft = Child(c, "nutLeft", PieceShape.Cylinder, TrackSurface.Steel, GameLayers.Decoration, PieceCollider.None);
         c.nutRight = Child(c, "nutRight", PieceShape.Cylinder, TrackSurface.Steel, GameLayers.Decoration, PieceCollider.None);
         return c;

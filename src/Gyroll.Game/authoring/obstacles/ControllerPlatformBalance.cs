@@ -37,7 +37,7 @@ public sealed class ControllerPlatformBalance : TrackPieceController
     protected override void Build()
     {
         float n = includeNuts ? 2 * nutWidth : 0, m = includeNuts ? nutWidth : 0;
-        Place(cub, Vector3.Zero, Vector3.Zero, new Vector3(latime - n, grosime, lungime - 0.25f));
+        Place(cub, Vector3.Zero, Vector3.Zero, new Vector3((latime - n) / unit, grosime / unit, (lungime - 0.25f) / unit));
         var nut = new Vector3(grosime * 1.6f, 2 * nutWidth, grosime * 1.6f);
         Place(nutLeft, new Vector3(-(latime / 2 - m), 0, 0), new Vector3(0, 0, 90), nut);
         Place(nutRight, new Vector3(latime / 2 - m, 0, 0), new Vector3(0, 0, 90), nut);
@@ -47,7 +47,8 @@ public sealed class ControllerPlatformBalance : TrackPieceController
 
     public override void SetupUVs()
     {
-        if (MeshOf(cub) is { } mesh) TextureMapping.BoxByNormals(mesh, latime, lungime);
+        // a level laid out before the board had a mesh of its own carries a plain box
+        if (cub?.GetComponent<PieceMesh>() is { } board) TextureMapping.BalanceBoard(board.Reshape(PieceShape.BalanceBoard), latime, lungime);
     }
 
     public override void SetNames()

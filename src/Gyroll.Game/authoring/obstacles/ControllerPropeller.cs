@@ -61,8 +61,15 @@ public sealed class ControllerPropeller : TrackPieceController
 
     public override void SetupUVs()
     {
-        foreach (var blade in propellerBlades)
-            if (MeshOf(blade) is { } mesh) TextureMapping.BoxByNormals(mesh, BladeThickness, length / 2);
+        if (propellerBlades.Count > 0 && MeshOf(propellerBlades[0]) is { } first)
+        {
+            TextureMapping.PropellerBlade(first, propellerBlades[0].LocalScale);
+            // the blades are alike: they share the first one's mesh and so its layout
+            for (int i = 1; i < propellerBlades.Count; i++)
+                if (propellerBlades[i].GetComponent<Engine.Rendering.MeshFilter>() is { } filter) filter.Mesh = first;
+        }
+        if (MeshOf(propellerHubRenderer) is { } hub)
+            TextureMapping.AlongBarrel(hub, 12.566371f / (hubSize * 3.1415927f) * 0.25f * height * 0.5f);
     }
 
     public override void SetNames()

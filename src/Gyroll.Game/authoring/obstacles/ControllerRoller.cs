@@ -51,7 +51,11 @@ public sealed class ControllerRoller : TrackPieceController
         nutBack?.SetActive(includeNuts);
     }
 
-    public override void SetupUVs() { }
+    // the texture runs once round the drum per four repeats along it
+    public override void SetupUVs()
+    {
+        if (MeshOf(roller) is { } mesh) TextureMapping.AlongBarrel(mesh, 12.566371f / ((width + height) * 3.1415927f * 0.5f) * 0.25f * BarrelLength * 0.5f);
+    }
 
     public override void SetNames()
     {
