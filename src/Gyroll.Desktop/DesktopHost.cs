@@ -44,15 +44,20 @@ sealed class DesktopHost
         OpenWindow();
         var gpu = new RendererGpuCache();
         UiRenderer.Load(gpu);
-        // A player's window puts its first picture (the game's loading bar) on screen before the 3D renderer and the
-        // sound exist; they follow on the next frames. A screenshot, bench or capture run has them from its first frame.
-        RendererScene? renderer = fixedStep ? new RendererScene(gpu) : null;
-        IAudioOutput? audio = fixedStep ? OpenAudio() : null;
         var trail = new RendererFingerTrail();
         var input = new InputFeeder(options.Clicks, options.Drags);
         var autopilot = new AutopilotKey();
         scene.Build(runtime);
         Log.Info($"DesktopHost: scene '{scene.Title}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        // A player's window puts its first picture (the game's loading bar) on screen before the 3D renderer, the
+        // scene's 3D look, the sound and the other font faces exist; they follow one a frame, so no frame waits long.
+        // A screenshot, bench or capture run has them all from its first frame.
+        RendererScene? renderer = null;
+        IAudioOutput? audio = null;
+        var behind = new Queue<Action>([
+            () => scene.BuildBehind(runtime), () => renderer = new RendererScene(gpu), () => audio = OpenAudio(), UiRenderer.LoadAllFaces]);
+        if (fixedStep)
+            while (behind.TryDequeue(out var part)) part();
 
         var probe = new RenderQualityProbe(qualityChosen && RenderQuality.Current == QualityLevel.Medium && !fixedStep);
         // a player's choice in the settings wins over the automatic measurement
@@ -102,9 +107,7 @@ sealed class DesktopHost
             if (frame == 0) LogFirstFrame();
             if (renderer != null) FrameMeasured?.Invoke(frame, watch.Elapsed.TotalMilliseconds, renderer);
             if (last || runtime.QuitRequested) break;
-            // one more part after each of the first frames, so none of them holds a frame up for long
-            if (renderer == null) renderer = new RendererScene(gpu);
-            else audio ??= OpenAudio();
+            if (behind.TryDequeue(out var next)) next();
         }
 
         UiRenderer.Unload();

@@ -11,10 +11,12 @@ sealed class GameStartScene(int firstLevel) : SandboxScene
 {
     public override string Title => firstLevel >= 0 ? $"Gyroll from level {firstLevel}" : "Gyroll";
 
-    public override void Build(Runtime runtime)
+    public override void Build(Runtime runtime) => GameStartup.Build(firstLevel);
+
+    // behind the loading screen; painting the sky's clouds is the slow part
+    public override void BuildBehind(Runtime runtime)
     {
         Sky(SkyBoxes.All[0], 40f, 180f);
         Sun();
-        GameStartup.Build(firstLevel);
     }
 }

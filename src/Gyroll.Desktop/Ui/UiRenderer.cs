@@ -66,8 +66,8 @@ void main() {
     static bool loaded, clipping;
     static EngineRect clip;
 
-    /// <summary>Once, after the window opened: the font faces and the shaders; sprites upload their
-    /// textures through <paramref name="textures"/>.</summary>
+    /// <summary>Once, after the window opened: the font faces' table and the shaders (each face loads when first
+    /// drawn); sprites upload their textures through <paramref name="textures"/>.</summary>
     public static void Load(Rendering.RendererGpuCache textures)
     {
         if (loaded) return;
@@ -79,6 +79,9 @@ void main() {
         if (!Raylib.IsShaderValid(icon)) Log.Error("UiRenderer -> Load : icon shader did not compile, icons will look soft");
         loaded = true;
     }
+
+    /// <summary>Loads the faces no text has drawn with yet.</summary>
+    public static void LoadAllFaces() => faces?.LoadAll();
 
     /// <summary>Every frame, after the 3D scene, inside the frame's drawing.</summary>
     public static void Draw(Runtime runtime)

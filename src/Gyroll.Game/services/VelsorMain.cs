@@ -21,7 +21,7 @@ public static class VelsorMain
 
     public enum LevelStatus { Pass, Fail }
 
-    static readonly BlockingCollection<(string file, string line)> pending = new();
+    static readonly BlockingCollection<(string file, string time, object entry)> pending = new();
     static Thread? writer;
     static int unwritten;
 
@@ -61,9 +61,8 @@ public static class VelsorMain
     static void Enqueue(object entry)
     {
         if (!isInitComplete || logFilePath == null) return;
-        var line = JsonSerializer.Serialize(new { time = DateTime.UtcNow.ToString("o"), entry });
         Interlocked.Increment(ref unwritten);
-        pending.Add((logFilePath, line));
+        pending.Add((logFilePath, DateTime.UtcNow.ToString("o"), entry));
     }
 
     static void StartWriter()
@@ -75,13 +74,14 @@ public static class VelsorMain
 
     static void WriteLoop()
     {
-        foreach (var (file, line) in pending.GetConsumingEnumerable())
+        // the lines are made here too: the serializer's first use would cost the loading screen's first frame tens of ms
+        foreach (var (file, time, entry) in pending.GetConsumingEnumerable())
         {
             try
             {
-                File.AppendAllText(file, line + "\n");
+                File.AppendAllText(file, JsonSerializer.Serialize(new { time, entry }) + "\n");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
                 Log.Warning($"VelsorMain -> log : could not write {file}: {e.Message}");
             }
