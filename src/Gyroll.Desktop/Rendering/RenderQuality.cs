@@ -19,8 +19,15 @@ public static class RenderQuality
 
     public static bool Multisampling => Current == QualityLevel.High;
 
-    /// <summary>Fraction of the window's resolution the 3D view is drawn at (the interface is always full).</summary>
-    public static float RenderScale => Current == QualityLevel.Low ? 0.75f : 1f;
+    /// <summary>Fraction of the window's resolution the 3D view is drawn at (the interface is always full): low's,
+    /// or what the automatic choice settled on.</summary>
+    public static float RenderScale => Current == QualityLevel.Low ? LowScale : Math.Min(chosenScale, 1f);
+
+    public const float LowScale = 0.75f;
+    static float chosenScale = 1f;
+
+    /// <summary>The automatic choice's resolution for the rest of the run (the level and its shadows stay).</summary>
+    public static void UseRenderScale(float scale) => chosenScale = scale;
 
     /// <summary>Four-tap shadow lookups per pixel: more is a softer edge.</summary>
     public static int ShadowTaps => Current == QualityLevel.High ? 4 : 1;
@@ -55,7 +62,11 @@ public static class RenderQuality
         return null;
     }
 
-    public static void Use(QualityLevel level) => Current = level;
+    public static void Use(QualityLevel level)
+    {
+        Current = level;
+        chosenScale = 1f;
+    }
 
     /// <summary>With a GL context current: medium on a software renderer, high on a GPU.</summary>
     public static QualityLevel FromDriver(out string renderer)

@@ -13,6 +13,7 @@ sealed class RendererLitProgram : IDisposable
 {
     readonly Shader shader;
     RlMaterial material;
+    Material? current; // the material whose values the program holds; a frame starts with none
     readonly int locUv, locSaturation, locEmission, locUnlit, locLightDir, locLightColor, locAmbient, locView,
         locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj, locSeeThrough, locSeeThroughWorld, locShadowTaps, locShadowTexel;
 
@@ -49,6 +50,7 @@ sealed class RendererLitProgram : IDisposable
     /// <summary>Sun, fog, ambient, eye and shadow values shared by every draw of the frame.</summary>
     public void SetFrame(Camera camera, DirectionalLight? light, RendererShadows shadows, bool shadowed, Vector2 viewSize)
     {
+        current = null;
         var dir = light == null ? new Vector3(0, -1, 0) : RendererSpace.ToGl(Vector3.Normalize(light.Direction));
         var lightColor = light == null ? EngineColor.Black : light.Color * light.Intensity;
         Raylib.SetShaderValue(shader, locLightDir, dir, ShaderUniformDataType.Vec3);
@@ -103,6 +105,9 @@ sealed class RendererLitProgram : IDisposable
     /// <summary>Colour, texture and named values of one engine material, before its draws.</summary>
     public unsafe void SetMaterial(Material m, RendererGpuCache gpu)
     {
+        // every uniform change makes a software renderer re-upload the constants: draws of one material share them
+        if (ReferenceEquals(m, current)) return;
+        current = m;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         var c = m.Color.ToColor32();
         map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);

@@ -193,7 +193,9 @@ void main() {
         c = mix(c, cloudColor.rgb * (0.82 + 0.18 * t.r), a);
     }
     float s = max(dot(d, sunDir), 0.0);
-    if (sunSize > 0.0) c += sunColor * (smoothstep(1.0 - sunSize * 0.05, 1.0 - sunSize * 0.04, s) * 0.9 + pow(s, 24.0) * 0.25);
+    // the glow's power of 24 by squaring (pow costs a log and an exp on a software renderer)
+    float s2 = s * s, s8 = s2 * s2 * s2 * s2, s24 = s8 * s8 * s8;
+    if (sunSize > 0.0) c += sunColor * (smoothstep(1.0 - sunSize * 0.05, 1.0 - sunSize * 0.04, s) * 0.9 + s24 * 0.25);
     // a little noise of under one step of the 8-bit output breaks the smooth gradients' bands
     float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
     finalColor = vec4(c + (noise - 0.5) / 255.0, 1.0);

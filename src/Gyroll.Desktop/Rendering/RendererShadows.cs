@@ -59,11 +59,11 @@ sealed class RendererShadows : IDisposable
         Rlgl.SetClipPlanes(1, 160);
         Raylib.BeginMode3D(lightCamera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var across = Vector3.Normalize(Vector3.Cross(dir, up));
+        var upward = Vector3.Cross(across, dir);
         foreach (var batch in statics.Batches)
         {
-            if (!batch.CastShadows) continue;
-            var nearest = Vector3.Clamp(focus, batch.Bounds.Min, batch.Bounds.Max);
-            if (Vector3.DistanceSquared(nearest, focus) > Extent * Extent) continue;
+            if (!batch.CastShadows || !InMap(batch.Bounds, focus, across, upward)) continue;
             foreach (var piece in gpu.Get(batch.Mesh, 0))
             {
                 Raylib.DrawMesh(piece, depthMaterial, RendererSpace.MirrorOnly);
@@ -74,7 +74,7 @@ sealed class RendererShadows : IDisposable
         {
             var mesh = r.Mesh;
             if (mesh == null || !r.CastShadows || statics.IsBatched(r)) continue;
-            if (Vector3.DistanceSquared(r.WorldBounds.Center, focus) > Extent * Extent) continue;
+            if (!InMap(r.WorldBounds, focus, across, upward)) continue;
             var model = RendererSpace.ModelToGl(r.Node.LocalToWorld);
             for (int s = 0; s < mesh.SubMeshCount; s++)
                 foreach (var piece in gpu.Get(mesh, s))
@@ -86,6 +86,14 @@ sealed class RendererShadows : IDisposable
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         return draws;
+    }
+
+    /// <summary>Whether a caster's bounding sphere reaches into the map's square (Extent across, centred on the focus, seen along the light).</summary>
+    static bool InMap(in Bounds bounds, Vector3 focus, Vector3 across, Vector3 upward)
+    {
+        var offset = bounds.Center - focus;
+        float reach = Extent * 0.5f + bounds.Extents.Length();
+        return MathF.Abs(Vector3.Dot(offset, across)) <= reach && MathF.Abs(Vector3.Dot(offset, upward)) <= reach;
     }
 
     public void Dispose()

@@ -137,7 +137,11 @@ sealed class RendererStaticBatches
             }
         }
         ReleaseMergedOnly(renderers, gpu);
-        foreach (var ((material, shadows, _, _, _), entries) in groups)
+        // one material's batches in a row (in the order materials were first met, so every run draws alike):
+        // the draws between them change no surface values
+        var firstMet = new Dictionary<Material, int>();
+        foreach (var key in groups.Keys) firstMet.TryAdd(key.Item1, firstMet.Count);
+        foreach (var ((material, shadows, _, _, _), entries) in groups.OrderBy(g => firstMet[g.Key.Item1]))
         {
             var combined = EngineMesh.Combine(entries, true, "Static " + material.Name);
             batches.Add(new Batch(combined, material, combined.Bounds, shadows));
