@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Gyroll.Engine.Physics;
 using Gyroll.Engine.Scene;
 
 namespace Gyroll.Engine.Core;
@@ -74,6 +75,7 @@ public sealed partial class Runtime
     internal void Register(Component c)
     {
         var calls = CallsOf(c.GetType());
+        PhysicsCallbacks.Learn(c.GetType()); // now rather than at its first touch in play: reflection allocates
         if ((calls & Calls.Update) != 0) updates.Add(c);
         if ((calls & Calls.LateUpdate) != 0) lateUpdates.Add(c);
         if ((calls & Calls.FixedStep) != 0) fixedSteps.Add(c);

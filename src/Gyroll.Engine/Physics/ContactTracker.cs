@@ -20,9 +20,17 @@ sealed class ContactTracker
 
     const CallbackKind AnyContact = CallbackKind.ContactBegin | CallbackKind.ContactStay | CallbackKind.ContactEnd;
 
-    readonly Dictionary<long, Pair> pairs = new();
-    readonly Stack<Pair> pool = new();
+    const int ExpectedPairs = 64;
+
+    // sized for a crowded scene up front, so a new touch in play neither grows the table nor makes a pair
+    readonly Dictionary<long, Pair> pairs = new(ExpectedPairs);
+    readonly Stack<Pair> pool = new(ExpectedPairs);
     int serial;
+
+    public ContactTracker()
+    {
+        for (int i = 0; i < ExpectedPairs; i++) pool.Push(new Pair());
+    }
 
     public int Count => pairs.Count;
 

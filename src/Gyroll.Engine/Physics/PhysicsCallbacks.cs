@@ -33,6 +33,9 @@ static class PhysicsCallbacks
         return kinds;
     });
 
+    /// <summary>Finds out once which callbacks a component type has.</summary>
+    public static void Learn(Type type) => KindsOf(type);
+
     static bool Overrides(Type t, string name) =>
         t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component);
 
