@@ -47,7 +47,7 @@ sealed class InterfaceTourScene : SandboxScene
                 8 => Open(ui.ShowNoInternetNotice, "no internet"),
                 9 => Open(() => { DailyTaskController.Instance.collectCoin = DailyTaskController.CollectCoinThreshold; ui.CheckTaskDaily(); }, "daily-task mark"),
                 10 => InGame(s, () => { Economy.lives = 2; s.displayAllLives.InitUI(); Economy.lives = 5; s.displayAllLives.AnimateGainTo(5, s.dialogsGroup.Node); }, "hearts flying"),
-                11 => Open(() => { TimeManager.offlineCoins = 125; TimeManager.rewardWaiting = true; ui.OpenModalDialog(s.dialogTimeOff); }, "offline time"),
+                11 => Open(() => { TimeManager.offlineCoins = 125; TimeManager.rewardWaiting = true; ui.OpenModalDialog(s.dialogTimeOff); ui.CloseButtonMenu(); }, "offline time"),
                 _ => "menu",
             };
             Log.Info($"InterfaceTour : {name} from frame {Time.FrameCount}");

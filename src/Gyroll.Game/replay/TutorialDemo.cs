@@ -94,6 +94,7 @@ public sealed class TutorialDemo : Component
     {
         demoRunning = false;
         TutorialInterface.StopAll();
+        TutorialInterface.HideSwipe(); // a hint half way through its swipe would stay over a dialog
         if (TutorialInterface.Player is { } player) player.startsPlay = true;
         BackToStart();
     }

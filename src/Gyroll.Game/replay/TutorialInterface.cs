@@ -57,6 +57,8 @@ public sealed class TutorialInterface : Component
 
     public static void StopAll() => GetInstance()?.recordControl?.StopAll();
 
+    public static void HideSwipe() => GetInstance()?.touchView?.HideSwipe();
+
     internal static void Reset()
     {
         instance.Reset();

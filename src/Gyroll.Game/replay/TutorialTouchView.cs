@@ -39,6 +39,16 @@ public sealed class TutorialTouchView : Component
         SetAlpha(hand, 0f);
     }
 
+    /// <summary>Takes a swipe hint off the screen at once, wherever it is.</summary>
+    public void HideSwipe()
+    {
+        tween?.Kill();
+        tween = null;
+        SetAlpha(trailHead, 0f);
+        SetAlpha(trailTail, 0f);
+        SetAlpha(hand, 0f);
+    }
+
     public void ShowSwipe(Vector3 startPos, Vector3 endPos, float duration, bool showHand)
     {
         tween?.Kill();

@@ -23,7 +23,7 @@ public sealed class DialogTimeOff : GenericDialog
         d.timeOff = Title(d.Node, "Amount", "+ 0", 96, UiPalette.Orange.Lip);
         d.timeOff.Rect.Place(Centre, new Vector2(500, 120), new Vector2(0, 10));
         DialogShell.Text(d.Node, "Message", "A coin for every minute you were away.", 38, new Vector2(0, -90), new Vector2(660, 70));
-        var collect = Button(d.Node, "Collect", "COLLECT", UiPalette.Green, new Vector2(330, 140), new Vector2(-180, -250), UiIcon.Coin);
+        var collect = Button(d.Node, "Collect", "COLLECT", UiPalette.Green, new Vector2(330, 140), new Vector2(-180, -250));
         collect.Clicked += d.OnButtonCollect;
         var twice = Button(d.Node, "Double", "X2", UiPalette.Orange, new Vector2(300, 140), new Vector2(180, -250), UiIcon.Video);
         twice.Clicked += d.BonusCoins;

@@ -55,7 +55,9 @@ public sealed partial class UserInterface
         popupNoLive = true;
         Game.Respawn(false, 0f);
         Globals.appState = AppStateGame.menu;
-        if (!outModeBanana) Greet(number);
+        // back from a bonus mode the player is not greeted again
+        if (outModeBanana) lastGreeting = Greeting.None;
+        else Greet(number);
         outModeBanana = false;
         touchActive = true;
         numberCheckPoint = 1;

@@ -98,6 +98,7 @@ public sealed class InterfaceFlowTests : InterfaceTestBase
     public void Finishing_shows_the_multiplier_which_pays_once_and_leaving_opens_the_menu_over_the_next_level()
     {
         StartGame();
+        Economy.lives = 3;
         var pilot = new Autopilot(runtime.Input);
         for (int i = 0; i < 60 * 90 && !Screens.dialogFinish.IsVisible; i++)
         {
@@ -105,6 +106,11 @@ public sealed class InterfaceFlowTests : InterfaceTestBase
             RunFrames(1);
         }
         Assert.True(Screens.dialogFinish.IsVisible, "the finish dialog opened");
+        // a first finish beats no record: no heart flies and the row keeps its three
+        var row = Screens.displayAllLives;
+        RunSeconds(1f);
+        Assert.Equal(3, row.shownHearts);
+        Assert.False(ui.isAnimating);
         Economy.coinsInLevel = 12;
         var finish = Screens.dialogFinish;
         finish.currentX = 0f;
@@ -115,6 +121,8 @@ public sealed class InterfaceFlowTests : InterfaceTestBase
         Assert.Equal(coins + 60, Economy.coins);
         Assert.Equal(lives >= EconomySettings.maxLives ? EconomySettings.startingLives : lives + 1, Economy.lives);
         Assert.Equal("TAP TO CONTINUE", finish.titleLabelMenu!.Text);
+        RunUntil(() => ui.isAnimating, 1f); // the multiplier's life flies in
+        RunUntil(() => row.shownHearts == 4 && !ui.isAnimating, 2f);
 
         RunUntil(() => ui.touchActive, 3f); // the dialog takes touches once its opening has played
         PressKey(Key.Enter);

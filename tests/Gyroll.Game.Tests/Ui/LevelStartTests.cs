@@ -58,6 +58,12 @@ public sealed class LevelStartTests : InterfaceTestBase
         Assert.Empty(ui.currentModalDialogs);
         Assert.False(ui.checkRunBall);
         Assert.True(Screens.centerTopButton.ActiveSelf);
+
+        // back from the banana hunt the same level greets with nothing, once
+        ui.outModeBanana = true;
+        ui.StartLevel(4, GameMode.Normal);
+        RunUntil(() => !ui.outModeBanana && Game.gameState == GameState.ReadyToStart && Globals.appState == AppStateGame.menu, 10f);
+        Assert.Equal(Greeting.None, ui.lastGreeting);
     }
 
     [Theory]
