@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Gyroll.Desktop.Rendering;
 using Gyroll.Desktop.Scenes;
 using Gyroll.Desktop.Ui;
@@ -49,13 +50,14 @@ sealed class DesktopHost
         var autopilot = new AutopilotKey();
         scene.Build(runtime);
         Log.Info($"DesktopHost: scene '{scene.Title}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-        // A player's window puts its first picture (the game's loading bar) on screen before the 3D renderer, the
-        // scene's 3D look, the sound and the other font faces exist; they follow one a frame, so no frame waits long.
+        // A player's window puts its first picture (the game's loading bar) on screen before the scene's 3D look, the
+        // sound, the other font faces and the 3D renderer exist; they follow one a frame, so no frame waits long (the
+        // renderer last: its first frame compiles the 3D shaders, best not on a frame that also builds the interface).
         // A screenshot, bench or capture run has them all from its first frame.
         RendererScene? renderer = null;
         IAudioOutput? audio = null;
         var behind = new Queue<Action>([
-            () => scene.BuildBehind(runtime), () => renderer = new RendererScene(gpu), () => audio = OpenAudio(), UiRenderer.LoadAllFaces]);
+            () => scene.BuildBehind(runtime), () => audio = OpenAudio(), UiRenderer.LoadAllFaces, () => renderer = new RendererScene(gpu)]);
         if (fixedStep)
             while (behind.TryDequeue(out var part)) part();
 
@@ -136,6 +138,7 @@ sealed class DesktopHost
 
     void OpenWindow()
     {
+        SkipComposeTable();
         NativeLog.Route();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // a screenshot run stays cheap and repeatable unless it is told otherwise
@@ -155,6 +158,20 @@ sealed class DesktopHost
 
     string renderer = "";
     bool qualityChosen;
+
+    /// <summary>The game reads no typed text, so X's table of compose sequences, which the window's input method
+    /// otherwise parses twice while the window opens (10-25 ms each), is left empty; a player's own table is kept.</summary>
+    static void SkipComposeTable()
+    {
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable(ComposeFile) == null) SetEnv(ComposeFile, "/dev/null", 0);
+    }
+
+    const string ComposeFile = "XCOMPOSEFILE";
+
+    // .NET keeps its own copy of the environment; the window's libraries read the process's.
+    // This is the process's first change to it, so a thread reading it meanwhile still sees the old, intact table.
+    [DllImport("libc", EntryPoint = "setenv")]
+    static extern int SetEnv(string name, string value, int overwrite);
 
     void InitWindow(bool multisampling)
     {
