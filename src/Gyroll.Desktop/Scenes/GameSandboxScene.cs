@@ -30,9 +30,11 @@ sealed class GameSandboxScene(string title, Action<Runtime> buildCourse, float f
     {
         Sky(SkyBoxes.All[0], fogStart: 60f, fogEnd: fogEnd);
         Sun();
+        // the course first: a course laid out over frames would otherwise be started by the game half
+        // built, before its pieces exist to hear that it is ready
+        buildCourse(runtime);
         GameScene.Build();
         Node.DestroyImmediate(Node.Find(UserInterface.NodeName));
-        buildCourse(runtime);
         new Node("Ball State Log").AddComponent<BallStateLog>();
     }
 }
