@@ -21,7 +21,11 @@ public static class VelsorMain
 
     public enum LevelStatus { Pass, Fail }
 
-    static readonly BlockingCollection<(string file, string time, object entry)> pending = new();
+    // a class, not a tuple: the collection's shared code for classes is compiled ahead of time, a tuple's is compiled
+    // at start-up, on the loading screen's first frame
+    sealed record Line(string File, string Time, object Entry);
+
+    static readonly BlockingCollection<Line> pending = new();
     static Thread? writer;
     static int unwritten;
 
@@ -62,7 +66,7 @@ public static class VelsorMain
     {
         if (!isInitComplete || logFilePath == null) return;
         Interlocked.Increment(ref unwritten);
-        pending.Add((logFilePath, DateTime.UtcNow.ToString("o"), entry));
+        pending.Add(new Line(logFilePath, DateTime.UtcNow.ToString("o"), entry));
     }
 
     static void StartWriter()
