@@ -6,8 +6,9 @@ namespace Gyroll.Desktop.Tests;
 /// The whole loop in a real window, driven only by xdotool (pointer and keys), each step checked in
 /// the game's log: from a fresh data folder the loading bar gives way to the menu over level 0, a drag
 /// starts play, P pauses and resumes, a fall costs a heart and the ball comes back after the fade,
-/// the finish dialog pays its multiplier and the menu opens over level 1. A second run with one life
-/// left reaches the no-lives dialog after a fall. To reach the finish, F8 hands the steering to the autopilot.
+/// the finish dialog pays its multiplier and the menu opens over level 1. A second run, offline with
+/// one life left, reaches the no-lives dialog after a fall, where the refill's video is refused with
+/// the no-internet notice. To reach the finish, F8 hands the steering to the autopilot.
 /// </summary>
 public sealed class GameFlowWindowTest
 {
@@ -43,10 +44,12 @@ public sealed class GameFlowWindowTest
         }
 
         SetLives(Path.Combine(data, "prefs.json"), 1);
-        using (var game = GameWindow.Start(display.Name, home, "--data", data))
+        // offline this time: the refill's video is refused with the no-internet notice
+        using (var game = GameWindow.Start(display.Name, home, "--data", data, "--offline"))
         {
             int at = game.WaitFor("UserInterface -> StartLevel : menu over level 1");
-            game.Until(RollBack(game), "Respawn Canceled - showing no lives dialog", at);
+            at = game.Until(RollBack(game), "Respawn Canceled - showing no lives dialog", at);
+            game.Until(() => game.Key("Return"), "AdsManager -> ShowRewardedVideo : no network", at);
         }
         Directory.Delete(home, true);
     }
