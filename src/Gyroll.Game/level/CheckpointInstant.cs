@@ -37,13 +37,12 @@ public sealed class CheckpointInstant : Component
     [NotSerialized] Material[]? lookOn, lookOff;
     public bool isActive;
     public bool isActivated;
-    [NotSerialized] Sequence? seqRing1;
-    [NotSerialized] Sequence? seqRing2;
+    /// <summary>Seconds into the ring's loop; negative while it is not running.</summary>
+    float ringClock = -1f;
     public Vector3 ringInitScale;
     public Color ringInitColor;
     public Vector3 ringStartPos = Vector3.Zero;
     public Vector3 ringEndPos = new(0f, 2.5f, 0f);
-    float ringAlpha;
 
     protected override void OnCreate()
     {
@@ -55,7 +54,6 @@ public sealed class CheckpointInstant : Component
     {
         LevelController.LevelReadyEvent -= OnLevelReady;
         EventManager.WorldResetEvent -= OnWorldReset;
-        KillRingSequences();
     }
 
     void OnLevelReady(Node levelRoot)
@@ -87,6 +85,7 @@ public sealed class CheckpointInstant : Component
 
     protected override void OnUpdate()
     {
+        StepRing(Time.DeltaTime);
         if (!isActive || isActivated || particlesSparklesOff == null) return;
         var sparkles = particlesSparklesOff.Node;
         sparkles.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, SparklesTurnSpeed * Time.DeltaTime * MathUtil.Deg2Rad);
@@ -116,9 +115,10 @@ public sealed class CheckpointInstant : Component
         SetNotActivated();
     }
 
+    // The trigger stays on once taken: an activated checkpoint ignores the ball, and switching a trigger
+    // off and on again at every world reset would rebuild its physics body each time.
     public void SetActivated()
     {
-        SetTriggerEnabled(false);
         Show(particlesSparklesOff, false);
         Show(particlesRayOn, true);
         Show(particlesSparklesOn, true);
@@ -161,36 +161,36 @@ public sealed class CheckpointInstant : Component
         }
     }
 
+    /// <summary>Rises for 0.6 s, fading, rests 0.4 s at the top, then starts over.</summary>
+    const float RingRise = 0.6f, RingLoop = 1f;
+
     public void StartBodyRingAnimation()
     {
-        KillRingSequences();
+        StopRing();
         if (bodyRing == null) return;
         bodyRing.SetActive(true);
-        bodyRing.LocalPosition = ringStartPos;
-        UpdateRingAlpha(1f);
-        seqRing1 = Tweens.Sequence()
-            .Append(bodyRing.TweenLocalPosition(ringEndPos, 0.6f).SetEase(Ease.Linear).OnUpdate(ScaleRingByHeight))
-            .AppendInterval(0.4f)
-            .SetLoops(-1, LoopType.Restart)
-            .SetTarget(this);
-        seqRing2 = Tweens.Sequence()
-            .Append(Tweens.To(() => ringAlpha, UpdateRingAlpha, 0f, 0.6f).From(ringInitColor.A).SetEase(Ease.OutSine))
-            .AppendInterval(0.4f)
-            .SetLoops(-1, LoopType.Restart)
-            .SetTarget(this);
+        ringClock = 0f;
+        StepRing(0f);
     }
 
     public void StopBodyRingAnimation()
     {
-        KillRingSequences();
+        StopRing();
         bodyRing?.SetActive(false);
     }
 
-    void KillRingSequences()
+    void StopRing() => ringClock = -1f;
+
+    // Stepped each frame on game time rather than tweened: a world reset puts every checkpoint's ring
+    // back, and making its tweens again would allocate on each reset.
+    void StepRing(float dt)
     {
-        seqRing1?.Kill();
-        seqRing2?.Kill();
-        seqRing1 = seqRing2 = null;
+        if (ringClock < 0f || bodyRing == null) return;
+        ringClock = (ringClock + dt) % RingLoop;
+        float t = MathF.Min(ringClock / RingRise, 1f);
+        bodyRing.LocalPosition = Vector3.Lerp(ringStartPos, ringEndPos, t);
+        ScaleRingByHeight();
+        UpdateRingAlpha(MathUtil.LerpUnclamped(ringInitColor.A, 0f, Easing.Evaluate(Ease.OutSine, t)));
     }
 
     // The ring narrows as it rises: full size at the start, 0.8 of it at the default end height.
@@ -205,7 +205,6 @@ public sealed class CheckpointInstant : Component
 
     public void UpdateRingAlpha(float alpha)
     {
-        ringAlpha = alpha;
         if (bodyRingRenderer?.Material is not { } material) return;
         var tint = Utils.SetAlpha(ringInitColor, alpha);
         material.SetColor(TintColorProperty, tint);

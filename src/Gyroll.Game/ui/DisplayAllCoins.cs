@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Gyroll.Engine;
+using Gyroll.Engine.Core;
 using Gyroll.Engine.Scene;
-using Gyroll.Engine.Tweening;
 using Gyroll.Engine.UI;
 using Gyroll.Game.art;
 using static Gyroll.Game.UiKit;
@@ -17,8 +17,10 @@ public sealed class DisplayAllCoins : GenericDialog
     public bool syncWithEconomy = true;
     [NotSerialized] public UiText? label;
     [NotSerialized] public UiImage? icon;
-    float counted;
-    Tween? countUp;
+    /// <summary>Real seconds into the count-up; negative while the label follows the balance.</summary>
+    float countClock = -1f;
+    int countFrom, countTo;
+    const float CountDelay = 0.5f, CountTime = 2f;
 
     public static DisplayAllCoins Build(Node parent, Vector2 position, Vector2 anchor)
     {
@@ -42,7 +44,8 @@ public sealed class DisplayAllCoins : GenericDialog
 
     protected override void OnUpdate()
     {
-        if (syncWithEconomy && countUp == null) value = Economy.coins;
+        StepCountUp(Time.UnscaledDeltaTime);
+        if (syncWithEconomy && countClock < 0f) value = Economy.coins;
         if (value == displayedValue) return;
         displayedValue = value;
         label!.Text = value.ToString(CultureInfo.InvariantCulture);
@@ -53,10 +56,18 @@ public sealed class DisplayAllCoins : GenericDialog
     {
         syncWithEconomy = state;
         if (!state) return;
-        countUp?.Kill();
-        counted = value;
-        countUp = Tweens.To(() => counted, v => { counted = v; value = (int)MathF.Round(v); }, Economy.coins, 2f)
-            .SetDelay(0.5f).SetEase(Ease.Linear).SetRealTime().SetTarget(this)
-            .OnComplete(() => { countUp = null; value = Economy.coins; });
+        (countFrom, countTo, countClock) = (value, Economy.coins, 0f);
+    }
+
+    // stepped here rather than tweened, so following on again (after every respawn) allocates nothing
+    void StepCountUp(float dt)
+    {
+        if (countClock < 0f) return;
+        countClock += dt;
+        float t = Math.Clamp((countClock - CountDelay) / CountTime, 0f, 1f);
+        value = (int)MathF.Round(countFrom + (countTo - countFrom) * t);
+        if (t < 1f) return;
+        countClock = -1f;
+        value = Economy.coins;
     }
 }

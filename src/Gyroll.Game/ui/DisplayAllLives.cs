@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gyroll.Engine;
+using Gyroll.Engine.Core;
 using Gyroll.Engine.Logging;
 using Gyroll.Engine.Scene;
 using Gyroll.Engine.Tweening;
@@ -27,8 +28,10 @@ public sealed class DisplayAllLives : GenericDialog
     [NotSerialized] public AnimationResourceFlow? animationFlow;
     /// <summary>Hearts drawn full right now.</summary>
     public int shownHearts { get; private set; }
-    Sequence? sequenceMinusOne;
     float minusOneT;
+    /// <summary>Real seconds into the "-1"; negative while it is not shown.</summary>
+    float minusOneClock = -1f;
+    const float MinusOneGrow = 0.05f, MinusOneRise = 0.6f;
 
     static readonly Color Full = UiPalette.Heart, Empty = new(0.1f, 0.15f, 0.3f, 0.35f);
 
@@ -76,6 +79,7 @@ public sealed class DisplayAllLives : GenericDialog
 
     protected override void OnUpdate()
     {
+        StepMinusOne(Time.UnscaledDeltaTime);
         // the ball takes a life without an event, so the row reads the balance itself
         if (syncWithEconomy) value = Economy.lives;
         if (value == displayedValue) return;
@@ -106,10 +110,27 @@ public sealed class DisplayAllLives : GenericDialog
         image.Color = image.Color.WithAlpha(0.7f);
         image.Node.SetActive(true);
         minusOneT = 0f;
-        sequenceMinusOne = Tweens.Sequence().SetRealTime().SetTarget(this);
-        sequenceMinusOne.Append(image.Node.TweenLocalScale(Vector3.One, 0.05f).SetEase(Ease.OutQuad));
-        sequenceMinusOne.Append(Tweens.To(() => minusOneT, UpdateMinusOne, 1f, 0.6f).SetEase(Ease.Linear));
-        sequenceMinusOne.AppendCallback(() => image.Node.SetActive(false));
+        minusOneClock = 0f;
+    }
+
+    // It grows in 0.05 s, then rises and fades over 0.6 s. Stepped here rather than tweened, so a lost
+    // life allocates nothing.
+    void StepMinusOne(float dt)
+    {
+        if (minusOneClock < 0f || imageMinusOne == null) return;
+        minusOneClock += dt;
+        var node = imageMinusOne.Node;
+        if (minusOneClock < MinusOneGrow)
+        {
+            node.LocalScale = Vector3.One * Easing.Evaluate(Ease.OutQuad, minusOneClock / MinusOneGrow);
+            return;
+        }
+        node.LocalScale = Vector3.One;
+        float t = MathF.Min((minusOneClock - MinusOneGrow) / MinusOneRise, 1f);
+        UpdateMinusOne(t);
+        if (t < 1f) return;
+        minusOneClock = -1f;
+        node.SetActive(false);
     }
 
     public void UpdateMinusOne(float lerpValue)
@@ -122,8 +143,7 @@ public sealed class DisplayAllLives : GenericDialog
 
     public void StopMinusOne()
     {
-        sequenceMinusOne?.Kill();
-        sequenceMinusOne = null;
+        minusOneClock = -1f;
         imageMinusOne?.Node.SetActive(false);
     }
 

@@ -1,8 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Gyroll.Engine;
+using Gyroll.Engine.Core;
 using Gyroll.Engine.Logging;
-using Gyroll.Engine.Routines;
 using Gyroll.Engine.Scene;
 using Gyroll.Engine.Tweening;
 using Gyroll.Engine.UI;
@@ -14,7 +13,6 @@ public sealed partial class UserInterface
 {
     const string CheckpointTriggerName = "Checkpoint Trigger  ";
 
-    Tween? tweenFadeBlackScreen;
     Action? darkenCall;
 
     public void OnButtonPause()
@@ -211,10 +209,16 @@ public sealed partial class UserInterface
 
     public void AnimationAddcoin() => screens!.pileOfCoins.Play(this);
 
+    // The black screen fades by a step each frame on real time, and a delayed fade waits in the same
+    // step: a death or a restart starts no tween or routine.
+    float fadeFrom, fadeTo, fadeDuration, fadeClock = -1f;
+    /// <summary>A fade asked for later: it starts at the end of the frame in which its delay ran out.</summary>
+    float delayedAlpha, delayedDuration, delayLeft = -1f;
+
     public void FadeBlackScreen(float alpha, float duration)
     {
         var black = screens!.blackScreen;
-        tweenFadeBlackScreen?.Kill();
+        fadeClock = -1f;
         if (duration == 0f)
         {
             black.Color = black.Color.WithAlpha(alpha);
@@ -222,20 +226,34 @@ public sealed partial class UserInterface
             return;
         }
         black.Enabled = true;
-        tweenFadeBlackScreen = black.TweenFade(alpha, duration).SetEase(Ease.Linear).SetRealTime()
-            .OnComplete(() => black.Enabled = alpha != 0f);
+        (fadeFrom, fadeTo, fadeDuration, fadeClock) = (black.Color.A, alpha, duration, 0f);
     }
 
-    public void FadeBlackScreenDelayed(float alpha, float duration, float delay) => StartRoutine(FadeDelayed(alpha, duration, delay));
+    public void FadeBlackScreenDelayed(float alpha, float duration, float delay) =>
+        (delayedAlpha, delayedDuration, delayLeft) = (alpha, duration, MathF.Max(delay, 0f));
 
-    IEnumerator FadeDelayed(float alpha, float duration, float delay)
+    public void StopFadeBlackScreen() => fadeClock = -1f;
+
+    void StepBlackScreen(float dt)
     {
-        if (delay > 0) yield return Wait.RealSeconds(delay);
-        yield return Wait.EndOfFrame;
-        FadeBlackScreen(alpha, duration);
+        if (fadeClock < 0f || !HasScreens) return;
+        var black = screens!.blackScreen;
+        fadeClock += dt;
+        float t = MathF.Min(fadeClock / fadeDuration, 1f);
+        black.Color = black.Color.WithAlpha(fadeFrom + (fadeTo - fadeFrom) * t);
+        if (t < 1f) return;
+        fadeClock = -1f;
+        black.Enabled = fadeTo != 0f;
     }
 
-    public void StopFadeBlackScreen() => tweenFadeBlackScreen?.Kill();
+    protected override void OnLateUpdate()
+    {
+        if (delayLeft < 0f || !HasScreens) return;
+        delayLeft -= Time.UnscaledDeltaTime;
+        if (delayLeft > 0f) return;
+        delayLeft = -1f;
+        FadeBlackScreen(delayedAlpha, delayedDuration);
+    }
 
     public void ShowLoading(float fadeDuration, float alpha)
     {

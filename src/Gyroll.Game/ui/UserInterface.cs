@@ -109,6 +109,7 @@ public sealed partial class UserInterface : Component
         levelNumber = NextLevel();
         ShowLevelNumber(levelNumber);
         StepCheckpointLabel(Time.DeltaTime);
+        StepBlackScreen(Time.UnscaledDeltaTime);
         HandleKeys();
     }
 

@@ -90,6 +90,53 @@ public sealed class ProjectileTests : PieceTestBase
     }
 
     [Fact]
+    public void Firing_parking_and_world_resets_allocate_nothing_once_warm()
+    {
+        var cannon = Cannon(interval: 0.4f, variation: 0.1f, delay: 0.2f);
+        var floor = new Node("floor", root) { Position = new Vector3(3, -0.25f, 2), LocalScale = new Vector3(2, 0.5f, 4) };
+        floor.AddComponent<BoxCollider>();
+        var dispenser = new Node("Dispenser", root) { Position = new Vector3(3, 0.5f, 0) };
+        var rolling = dispenser.AddComponent<RollingBallSpawner>();
+        (rolling.interval, rolling.fallDistance) = (0.8f, 6);
+        rolling.rollingBall = BallModel<RollingBall>(dispenser);
+        Ready();
+        var alive = new bool[64];
+        int shots = 0;
+        void Play()
+        {
+            for (int reset = 0; reset < 3; reset++)
+            {
+                for (int frame = 0; frame < 60 * 4; frame++)
+                {
+                    RunFrames(1);
+                    shots += Fired(cannon.Balls, alive, 0) + Fired(rolling.Balls, alive, 32);
+                }
+                EventManager.WorldReset();
+            }
+        }
+        // warm: the pools, the first of each kind of reset, and the physics' contact tables, which go on
+        // growing for a while as the balls meet each other in new ways
+        Play();
+        Play();
+        shots = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(shots > 20, $"only {shots} shots");
+    }
+
+    static int Fired<T>(IReadOnlyList<T> balls, bool[] alive, int offset) where T : PooledBall
+    {
+        int fired = 0;
+        for (int i = 0; i < balls.Count; i++)
+        {
+            if (balls[i].isAlive && !alive[offset + i]) fired++;
+            alive[offset + i] = balls[i].isAlive;
+        }
+        return fired;
+    }
+
+    [Fact]
     public void A_rolling_ball_slides_out_rolls_off_the_edge_shrinks_from_three_quarters_of_its_fall_and_is_gone_at_the_full_fall()
     {
         var floor = new Node("floor", root) { Position = new Vector3(0, -0.25f, 2), LocalScale = new Vector3(2, 0.5f, 4) };

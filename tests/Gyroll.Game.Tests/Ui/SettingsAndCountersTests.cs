@@ -61,6 +61,31 @@ public sealed class SettingsAndCountersTests : InterfaceTestBase
     }
 
     [Fact]
+    public void The_hearts_minus_one_and_the_black_fade_and_the_coins_following_on_allocate_nothing_once_warm()
+    {
+        StartGame();
+        Roll();
+        RunUntil(() => Globals.appState == AppStateGame.game, 5f);
+        Game.Pause(); // the interface runs on real time; nothing else moves
+        var row = Screens.displayAllLives;
+        void Round()
+        {
+            row.ShowMinusOne();
+            ui.FadeBlackScreen(1f, 0.25f);
+            ui.FadeBlackScreenDelayed(0f, 0.3f, 0.5f);
+            ui.SyncDisplays(true); // the coin counter follows on after a short wait
+            RunSeconds(3f);
+        }
+        Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(row.imageMinusOne!.Node.ActiveSelf);
+        Assert.False(Screens.blackScreen.Enabled);
+        Assert.Equal(Economy.coins, Screens.displayAllCoins.value);
+    }
+
+    [Fact]
     public void The_banana_level_button_stays_hidden_while_there_is_no_banana_level_and_a_press_keeps_the_menu()
     {
         StartGame();
