@@ -22,10 +22,20 @@ public sealed class RendererGpuCache : IDisposable
     {
         public int Version;
         public RlMesh[] Pieces = [];
+        public long Bytes;
     }
 
     readonly Dictionary<(EngineMesh, int), GpuMesh> meshes = new();
     readonly Dictionary<EngineTexture, (Texture2D gpu, int version)> textures = new();
+
+    /// <summary>Bytes of vertex and index data uploaded and not yet released (the software renderer keeps them in main memory).</summary>
+    public long MeshBytes { get; private set; }
+
+    /// <summary>Bytes of texture pixels uploaded, mipmaps included.</summary>
+    public long TextureBytes { get; private set; }
+
+    public string Describe() =>
+        $"GPU copies: {meshes.Count} meshes {MeshBytes / (1024.0 * 1024.0):0.0} MB, {textures.Count} textures {TextureBytes / (1024.0 * 1024.0):0.0} MB";
 
     /// <summary>The uploaded pieces of one sub-mesh (empty when it has no triangles).</summary>
     public RlMesh[] Get(EngineMesh mesh, int subMesh)
@@ -37,9 +47,11 @@ public sealed class RendererGpuCache : IDisposable
         }
         if (gpu.Version != mesh.Version)
         {
-            Unload(gpu.Pieces);
+            Unload(gpu);
             gpu.Pieces = Upload(mesh, subMesh);
             gpu.Version = mesh.Version;
+            foreach (var p in gpu.Pieces) gpu.Bytes += p.VertexCount * (32L + (mesh.Colors.Length > 0 ? 4 : 0)) + p.TriangleCount * 6L;
+            MeshBytes += gpu.Bytes;
         }
         return gpu.Pieces;
     }
@@ -48,15 +60,20 @@ public sealed class RendererGpuCache : IDisposable
     public void Release(EngineMesh mesh)
     {
         for (int s = 0; s < mesh.SubMeshCount; s++)
-            if (meshes.Remove((mesh, s), out var gpu)) Unload(gpu.Pieces);
+            if (meshes.Remove((mesh, s), out var gpu)) Unload(gpu);
     }
 
     public Texture2D Get(EngineTexture texture)
     {
         if (textures.TryGetValue(texture, out var t) && t.version == texture.Version) return t.gpu;
-        if (t.gpu.Id != 0) Raylib.UnloadTexture(t.gpu);
+        if (t.gpu.Id != 0)
+        {
+            Raylib.UnloadTexture(t.gpu);
+            TextureBytes -= BytesOf(texture);
+        }
         var gpu = Upload(texture);
         textures[texture] = (gpu, texture.Version);
+        TextureBytes += BytesOf(texture);
         return gpu;
     }
 
@@ -167,14 +184,19 @@ public sealed class RendererGpuCache : IDisposable
         return m;
     }
 
-    static void Unload(RlMesh[] pieces)
+    static long BytesOf(EngineTexture t) => t.Width * t.Height * 4L * (t.Filter == TextureFilter.Trilinear ? 4 : 3) / 3;
+
+    void Unload(GpuMesh gpu)
     {
-        foreach (var p in pieces) Raylib.UnloadMesh(p);
+        foreach (var p in gpu.Pieces) Raylib.UnloadMesh(p);
+        gpu.Pieces = [];
+        MeshBytes -= gpu.Bytes;
+        gpu.Bytes = 0;
     }
 
     public void Dispose()
     {
-        foreach (var gpu in meshes.Values) Unload(gpu.Pieces);
+        foreach (var gpu in meshes.Values) Unload(gpu);
         foreach (var (gpu, _) in textures.Values) Raylib.UnloadTexture(gpu);
         meshes.Clear();
         textures.Clear();

@@ -27,6 +27,8 @@ sealed class RendererScene : IDisposable
     }
 
     readonly RendererGpuCache gpu;
+
+    public RendererGpuCache Gpu => gpu;
     readonly RendererStaticBatches statics = new();
     readonly RendererSky sky;
     readonly RendererShadows shadows;

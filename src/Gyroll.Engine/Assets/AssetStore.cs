@@ -40,6 +40,7 @@ public static class AssetStore
     /// <summary>Drops every cached prototype and text; scene copies are independent of them and stay.</summary>
     public static void UnloadUnused() => S.UnloadUnused();
 
-    /// <summary>Drops one path from the caches (after the asset was written anew).</summary>
-    internal static void Forget(string path) => S.Forget(path);
+    /// <summary>Drops one path from the caches: after the asset was written anew, or once copied into the
+    /// scene when it is not needed again (a level).</summary>
+    public static void Forget(string path) => S.Forget(path);
 }

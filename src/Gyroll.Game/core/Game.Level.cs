@@ -30,6 +30,8 @@ public sealed partial class Game
 
         var request = AssetStore.LoadAsync(path);
         yield return request;
+        // the scene's copy is all a level needs; its asset would stay cached beside it until the next level change
+        AssetStore.Forget(path);
         if (request.Asset != null) PlaceLevel(request.Asset, levelNumber);
         else Log.Error("ERROR : level " + levelNumber + " prefab not found at path: " + path);
 

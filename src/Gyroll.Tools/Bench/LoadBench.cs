@@ -40,7 +40,8 @@ static class LoadBench
         warm.Sort();
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"bench load: level {level}, cold {cold:0.0} ms, warm {warm[warm.Count / 2]:0.0} ms (median of {WarmRuns}), " +
-                          $"peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
+                          $"peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
+        Console.WriteLine($"bench load: memory now {MemoryReport.Describe()}");
         return 0;
     }
 
