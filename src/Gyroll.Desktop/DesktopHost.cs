@@ -42,6 +42,7 @@ sealed class DesktopHost
         // first, so the window's settings (frame rate, saved quality) are read from this run's own state
         using var runtime = new Runtime(fixedStep ? new VirtualClock() : new SystemClock());
         Network.Probe = options.Offline ? FixedNetwork.Offline : new SystemNetworkProbe();
+        LevelMemory.Attach();
         OpenWindow();
         var gpu = new RendererGpuCache();
         UiRenderer.Load(gpu);

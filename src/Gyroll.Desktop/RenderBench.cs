@@ -26,6 +26,7 @@ static class RenderBench
         options.Frames = int.MaxValue;
         var times = new List<double>(frames);
         long draws = 0, triangles = 0;
+        string memory = "";
         int? level = options.Level;
         int start = level == null ? Warmup : -1;
         TimeSpan cpuStart = default;
@@ -54,6 +55,8 @@ static class RenderBench
                 }
                 times.Add(ms);
                 draws += renderer.DrawCalls;
+                // taken while the level is still in the window: afterwards the renderer has let go of it all
+                if (times.Count == frames) memory = $"{MemoryReport.Describe()}; {renderer.Gpu.Describe()}";
                 triangles += renderer.Triangles;
                 // the host writes --screenshot on the frame it is told is the last: the one after this
                 if (times.Count == frames - 1 && options.ScreenshotPath != null) options.Frames = frame + 2;
@@ -76,25 +79,7 @@ static class RenderBench
                           $"median {median:0.00} ms, p95 {p95:0.00} ms, CPU {cpu:0.00} ms per frame, " +
                           $"{draws / (double)times.Count:0.0} draw calls, {triangles / (double)times.Count:0} triangles per frame, " +
                           $"peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
-        Console.WriteLine($"bench-render: memory now {MemoryBreakdown()}");
+        Console.WriteLine($"bench-render: memory at the last frame {memory}");
         return code;
-    }
-
-    /// <summary>What the resident memory is made of: the managed heap, other anonymous memory (native heaps, the
-    /// GL driver's buffers) and mapped files (the runtime, the driver's libraries).</summary>
-    static string MemoryBreakdown()
-    {
-        var gc = GC.GetGCMemoryInfo();
-        string heap = $"managed heap {GC.GetTotalMemory(false) >> 20} MB live, {gc.TotalCommittedBytes >> 20} MB committed";
-        if (!File.Exists("/proc/self/status")) return heap;
-        long anon = 0, file = 0;
-        foreach (var line in File.ReadLines("/proc/self/status"))
-        {
-            if (line.StartsWith("RssAnon:")) anon = Kb(line);
-            else if (line.StartsWith("RssFile:")) file = Kb(line);
-        }
-        return $"{heap}; resident anonymous {anon >> 10} MB, mapped files {file >> 10} MB";
-
-        static long Kb(string line) => long.Parse(line.Split(':')[1].Trim().Split(' ')[0]);
     }
 }
