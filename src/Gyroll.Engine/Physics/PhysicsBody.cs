@@ -46,6 +46,16 @@ sealed class PhysicsBody
     }
 
     public bool IsStatic => Rigid == null;
+
+    public bool HoldsMesh
+    {
+        get
+        {
+            for (int i = 0; i < Colliders.Count; i++)
+                if (Colliders[i] is MeshCollider) return true;
+            return false;
+        }
+    }
     public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;
 
     public void MarkShapesDirty()

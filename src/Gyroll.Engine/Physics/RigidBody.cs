@@ -76,7 +76,10 @@ public sealed class RigidBody : Component
             isKinematic = value;
             if (Body == null) return;
             Body.Jitter.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            Body.MarkShapesDirty(); // mass comes back with the shapes
+            // A dynamic body takes its mass back; its shapes stay (building them again at every respawn
+            // allocated), unless it holds a triangle mesh, which a dynamic body must refuse.
+            if (Body.HoldsMesh) Body.MarkShapesDirty();
+            else ApplyMass();
             Body.Jitter.SetActivationState(true);
         }
     }

@@ -5,21 +5,26 @@ namespace Gyroll.Engine.Scene;
 /// <summary>
 /// Calls into components so that one component's fault stays its own: it is logged with the node's
 /// path and the component is switched off (as when a frame method throws), and the caller goes on.
-/// For calls made a few times a level, not every frame: raising an event allocates.
+/// Raising an event with a static call and its argument allocates nothing.
 /// </summary>
 public static class Contained
 {
     /// <summary>Raises a class-wide event handler by handler; the handlers after one that throws still run.</summary>
-    public static void Raise<T>(T? handlers, Action<T> call, string eventName) where T : Delegate
+    public static void Raise<T>(T? handlers, Action<T> call, string eventName) where T : Delegate =>
+        Raise(handlers, call, static (handler, c) => c(handler), eventName);
+
+    /// <summary>As <see cref="Raise{T}(T, Action{T}, string)"/>, handing <paramref name="argument"/> to a static
+    /// <paramref name="call"/>, so raising the event allocates nothing.</summary>
+    public static void Raise<T, TArg>(T? handlers, TArg argument, Action<T, TArg> call, string eventName) where T : Delegate
     {
         if (handlers == null) return;
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             // a component switched off for a fault hears nothing more
             if (handler.Target is Component { faulted: true }) continue;
             try
             {
-                call((T)handler);
+                call(handler, argument);
             }
             catch (Exception e)
             {

@@ -96,7 +96,8 @@ public sealed partial class Node
         return list.ToArray();
     }
 
-    void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    /// <summary>Appends this node's components of the type and those below it; calls no component code.</summary>
+    internal void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && !IsPrototype) return;
         foreach (var c in components)

@@ -61,14 +61,10 @@ public sealed class SceneGraph
         return null;
     }
 
+    // the walk runs no component code, so the roots cannot change under it and need no copy
     public void FindComponents<T>(List<T> results, bool includeInactive) where T : class
     {
-        var tmp = new List<T>();
-        foreach (var r in Roots.ToArray())
-        {
-            r.GetComponentsInChildren(tmp, includeInactive);
-            results.AddRange(tmp);
-        }
+        for (int i = 0; i < Roots.Count; i++) Roots[i].CollectInChildren(results, includeInactive);
     }
 
     public int CountNodes()

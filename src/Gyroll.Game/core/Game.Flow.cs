@@ -1,6 +1,4 @@
-using System.Collections;
 using Gyroll.Engine.Core;
-using Gyroll.Engine.Routines;
 using Gyroll.Engine.Scene;
 
 namespace Gyroll.Game;
@@ -12,17 +10,29 @@ public sealed partial class Game
     {
         var stateBeforeSpawn = gameState;
         ChangeState(GameState.WillSpawn);
-        if (delay != 0f) StartRoutine(DoRespawnDelayed(restart, delay, stateBeforeSpawn));
-        else DoRespawnInstant(restart, stateBeforeSpawn);
+        if (delay == 0f)
+        {
+            DoRespawnInstant(restart, stateBeforeSpawn);
+            return;
+        }
+        if (restart) Timer.ResetTimer();
+        (respawnWait, respawnRestart, respawnFrom) = (delay, restart, stateBeforeSpawn);
     }
 
+    // A delayed respawn waits here rather than in a routine, which every death and restart would make.
     // The wait is in game time, so it stalls while the game is paused; any state change meanwhile
-    // (other than a pause undone by Unpause(true)) drops the respawn.
-    IEnumerator DoRespawnDelayed(bool restart, float delay, GameState stateBeforeSpawn)
+    // (other than a pause undone by Unpause(true)) drops the respawn; a later request replaces it.
+    float respawnWait = -1f;
+    bool respawnRestart;
+    GameState respawnFrom;
+
+    protected override void OnUpdate()
     {
-        if (restart) Timer.ResetTimer();
-        yield return Wait.Seconds(delay);
-        if (gameState == GameState.WillSpawn) DoRespawnInstant(restart, stateBeforeSpawn);
+        if (respawnWait < 0f) return;
+        respawnWait -= Time.DeltaTime;
+        if (respawnWait > 0f) return;
+        respawnWait = -1f;
+        if (gameState == GameState.WillSpawn) DoRespawnInstant(respawnRestart, respawnFrom);
     }
 
     void DoRespawnInstant(bool restart, GameState stateBeforeSpawn)

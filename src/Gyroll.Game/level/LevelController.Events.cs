@@ -15,12 +15,12 @@ public sealed partial class LevelController
     public static event LevelEventHandler? LevelDestroyEvent;
 
     // a piece that fails while the level is put in place, reset or torn down is switched off; the level goes on
-    public static void FireLevelInPlace(Node levelRoot) => Contained.Raise(LevelInPlaceEvent, h => h(levelRoot), nameof(LevelInPlaceEvent));
-    public static void FireLevelReady(Node levelRoot) => Contained.Raise(LevelReadyEvent, h => h(levelRoot), nameof(LevelReadyEvent));
-    public static void FireLevelFinishReset(Node levelRoot) => Contained.Raise(LevelFinishResetEvent, h => h(levelRoot), nameof(LevelFinishResetEvent));
+    public static void FireLevelInPlace(Node levelRoot) => Contained.Raise(LevelInPlaceEvent, levelRoot, static (h, root) => h(root), nameof(LevelInPlaceEvent));
+    public static void FireLevelReady(Node levelRoot) => Contained.Raise(LevelReadyEvent, levelRoot, static (h, root) => h(root), nameof(LevelReadyEvent));
+    public static void FireLevelFinishReset(Node levelRoot) => Contained.Raise(LevelFinishResetEvent, levelRoot, static (h, root) => h(root), nameof(LevelFinishResetEvent));
     public static void FireLevelFinishedBefore(Node levelRoot) =>
-        Contained.Raise(LevelFinishedBeforeEvent, h => h(levelRoot), nameof(LevelFinishedBeforeEvent));
-    public static void FireLevelDestroy(Node levelRoot) => Contained.Raise(LevelDestroyEvent, h => h(levelRoot), nameof(LevelDestroyEvent));
+        Contained.Raise(LevelFinishedBeforeEvent, levelRoot, static (h, root) => h(root), nameof(LevelFinishedBeforeEvent));
+    public static void FireLevelDestroy(Node levelRoot) => Contained.Raise(LevelDestroyEvent, levelRoot, static (h, root) => h(root), nameof(LevelDestroyEvent));
 
     /// <summary>True when <paramref name="levelRoot"/> is the root of the component's own node tree.</summary>
     public static bool IsOwnLevel(Component component, Node levelRoot) => component.Node.Root == levelRoot;
