@@ -7,8 +7,7 @@ static class RendererGl
 {
     const string Library = "libGL.so.1";
     const uint Texture2D = 0x0DE1, TextureCompareMode = 0x884C, TextureCompareFunc = 0x884D,
-        CompareRefToTexture = 0x884E, LessOrEqual = 0x0203, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601,
-        LinearMipmapNearest = 0x2701;
+        CompareRefToTexture = 0x884E, LessOrEqual = 0x0203, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601;
     const uint RendererName = 0x1F01;
 
     [DllImport(Library, EntryPoint = "glGetString")]
@@ -34,14 +33,6 @@ static class RendererGl
     {
         try { return Marshal.PtrToStringAnsi(GlGetString(RendererName)) ?? "unknown"; }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return "unknown"; }
-    }
-
-    /// <summary>A mipmapped texture filtered within the nearest mipmap level only.</summary>
-    public static void UseNearestMipmap(uint texture)
-    {
-        GlBindTexture(Texture2D, texture);
-        GlTexParameteri(Texture2D, MinFilter, (int)LinearMipmapNearest);
-        GlBindTexture(Texture2D, 0);
     }
 
     /// <summary>A depth texture read through a shadow sampler: the sampler compares and filters the four nearest texels in one lookup.</summary>

@@ -96,8 +96,6 @@ public sealed class RendererGpuCache : IDisposable
             TextureFilter.Bilinear => Raylib_cs.TextureFilter.Bilinear,
             _ => Raylib_cs.TextureFilter.Trilinear,
         });
-        // blending two mipmap levels doubles a software renderer's texture reads for a difference hard to see
-        if (texture.Filter == TextureFilter.Trilinear && !RenderQuality.Multisampling) RendererGl.UseNearestMipmap(gpu.Id);
         Raylib.SetTextureWrap(gpu, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         return gpu;
     }
