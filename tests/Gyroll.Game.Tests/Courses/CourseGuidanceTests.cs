@@ -29,6 +29,28 @@ public sealed class CourseGuidanceTests : GameTestBase
         }
     }
 
+    /// <summary>A fixed view entered ahead of its middle takes the ball for one rolling back and looks
+    /// back up the course; a respawned ball enters the views around it where it stands.</summary>
+    [Fact]
+    public void Every_respawn_inside_a_fixed_view_stands_behind_its_middle_so_the_view_looks_ahead()
+    {
+        foreach (int level in Enumerable.Range(0, 101))
+        {
+            var asset = Stored(level);
+            var views = asset.GetComponentsInChildren<ControllerCameraView>(true).Where(v => v.viewType == CameraHorizontalFollowMode.fix).ToList();
+            var spawns = asset.GetComponentsInChildren<ControllerLevelStart>(true).Select(m => m.Node)
+                .Concat(asset.GetComponentsInChildren<ControllerCheckPoint>(true).Select(m => m.spawnPoint ?? m.Node))
+                .Concat(asset.GetComponentsInChildren<ControllerCheckpointInstant>(true).Select(m => m.Node));
+            foreach (var spawn in spawns)
+                foreach (var view in views)
+                {
+                    var local = Vector3.Transform(spawn.Position - view.Node.Position, Quaternion.Inverse(view.Node.Rotation));
+                    bool inside = MathF.Abs(local.X) <= view.width / 2 && MathF.Abs(local.Z) <= view.lenght / 2 && MathF.Abs(local.Y) <= view.height / 2 + 1;
+                    if (inside) Assert.True(local.Z < -0.25f, $"level {level}: {spawn.Name} stands {local.Z:F2} m from the middle of {view.Node.Name}");
+                }
+        }
+    }
+
     [Fact]
     public void Generated_courses_have_visible_checkpoints_and_camera_views_of_both_kinds()
     {

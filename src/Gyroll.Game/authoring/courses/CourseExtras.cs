@@ -41,7 +41,7 @@ public static class CourseExtras
             block.Node.Position = at + c.Across * (side * (GatePassage + wall) / 2) + Vector3.UnitY * (GateWallHeight / 2);
             block.Node.Rotation = c.Facing;
         }
-        CameraViews.FixBehindEnd(c, d.Width, length);
+        CameraViews.FixAhead(c, at, d.Width);
         c.SecondsSinceCheckpoint = 0;
     }
 
@@ -55,7 +55,7 @@ public static class CourseExtras
         c.Builder.AddMarker<ControllerLevelStart>("Level Start", start);
         c.AddPoint(start, d.RunSpeed);
         c.AddPoint(c.End, d.RunSpeed);
-        CameraViews.FixBehindEnd(c, d.Width + 1f, length);
+        CameraViews.FixAhead(c, start, d.Width + 1f);
         c.SecondsSinceCheckpoint = 0;
     }
 

@@ -89,7 +89,7 @@ public sealed class CannonCrossing : PieceSegment
         float range = d.Width + 3;
         for (int i = 0; i < cannons; i++)
         {
-            float interval = c.Range(2.6f - 1.1f * d.T, 3f - 1.1f * d.T), variation = interval * 0.4f * d.T;
+            float interval = c.Range(2.6f - 1.1f * d.T, 3f - 1.1f * d.T), variation = interval * (0.1f + 0.5f * d.T);
             float side = c.Chance(0.5f) ? 1 : -1;
             var cannon = ObstacleFactory.Cannon(c.Builder.Root, range, c.Range(8, 8 + 6 * d.T), interval, variation, delay: c.Range(0, interval));
             var facing = c.Facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2);

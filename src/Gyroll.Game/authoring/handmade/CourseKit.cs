@@ -66,7 +66,7 @@ static class CourseKit
         var start = Marker<ControllerLevelStart>(c, "Level Start", piece, along, 0);
         c.AddPoint(start.Node.Position, speed);
         c.AddPoint(c.End, speed);
-        CameraViews.Over(c, piece, CameraHorizontalFollowMode.fix);
+        CameraViews.FixAhead(c, piece, along);
     }
 
     /// <summary>A floor slope up with a fixed view from its foot: a ball too slow rolls back down it, and
@@ -85,7 +85,7 @@ static class CourseKit
     public static void Checkpoint(RouteRecorder c, TrackPieceController piece, int number, float along = 0)
     {
         Marker<ControllerCheckpointInstant>(c, "Checkpoint " + number, piece, along, 0).checkPointNumber = number;
-        CameraViews.Over(c, piece, CameraHorizontalFollowMode.fix);
+        CameraViews.FixAhead(c, piece, along);
     }
 
     /// <summary>An invisible checkpoint volume across the whole piece, its respawn marker in the middle.</summary>
@@ -95,7 +95,7 @@ static class CourseKit
         checkpoint.checkPointNumber = number;
         (checkpoint.width, checkpoint.height, checkpoint.length) = (width, CheckpointVolumeHeight, 1f);
         checkpoint.spawnPoint = new Node("Spawn Marker", checkpoint.Node) { LocalPosition = new Vector3(0, CheckpointModel.SpawnHeight, 0) };
-        CameraViews.Over(c, piece, CameraHorizontalFollowMode.fix);
+        CameraViews.FixAhead(c, piece, along);
     }
 
     /// <summary>The "Level Finish" gate, and finish buttons at the given (along, across) spots of the

@@ -22,6 +22,8 @@ static class Level1
         c.Lay(p => Ramp(p, 3, 0.5f, 2.5f, JumpRampType.Curved), 8);
         var afterJump = c.Lay(p => Floor(p, 5, 10), 5, gap: 1.5f, rise: -0.5f);
         CheckpointAcross(c, afterJump, 5, 2, along: 1);
+        // a ball turned early for the corner, or thrown back by its wall, stays on the landing
+        Railings(c, afterJump, 5, 10);
         Corner(c, 5, -1, 5, guarded: true);
         var ice = c.Lay(p => Floor(p, 4, 8, slippery: true), 5);
         Railings(c, ice, 4, 8);

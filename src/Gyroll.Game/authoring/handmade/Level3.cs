@@ -18,13 +18,15 @@ static class Level3
         var top = c.Lay(p => Floor(p, 3, 6), 6);
         Checkpoint(c, top, 1);
         c.Lay(p => Conveyor(p, 3, 10, -1.5f), 6);
-        Corner(c, 3, -1, 4);
+        // leaving a belt it had to push against, the ball comes onto the corner fast: its walls catch it
+        Corner(c, 3, -1, 4, guarded: true);
         var ice = c.Lay(p => Floor(p, 3, 8, slippery: true), 4);
         Railings(c, ice, 3, 8);
-        c.Lay(p => Floor(p, 3, 3), 5);
+        var mouth = c.Lay(p => Floor(p, 3, 3), 5);
+        Railings(c, mouth, 3, 3);
         var exit = PipeAndChute(c, 2, 10, 4, 4, p => Floor(p, 3, 7), 6);
         Checkpoint(c, exit, 2, along: 2);
-        Corner(c, 3, +1, 4);
+        Corner(c, 3, +1, 4, guarded: true);
         c.Lay(p => Floor(p, 3, 6), 9f);
         c.Lay(p => Ramp(p, 2.5f, 0.7f, 3, JumpRampType.Curved), 9f);
         c.Lay(p => Floor(p, 4, 6), 4, gap: 2, rise: -0.7f);
