@@ -3,12 +3,12 @@ using Gyroll.Engine.Logging;
 namespace Gyroll.Engine.Audio;
 
 /// <summary>
-/// One voice's way through a streamed clip: the chunk being played and the one after it, which a
-/// worker thread makes while this one plays. When the mixer gets there before the worker, it makes the
+/// One voice's way through a streamed clip: the chunk being played and the one after it, which the
+/// <see cref="AudioStreamWorker"/> makes while this one plays. When the mixer gets there before the worker, it makes the
 /// chunk itself (or waits for it to be finished), so what is heard never depends on timing. Nothing is
 /// allocated per chunk.
 /// </summary>
-sealed class AudioStreamReader : IThreadPoolWorkItem
+sealed class AudioStreamReader
 {
     /// <summary>About 0.19 s at 44.1 kHz.</summary>
     public const int ChunkFrames = 8192;
@@ -37,6 +37,7 @@ sealed class AudioStreamReader : IThreadPoolWorkItem
         scratch = new float[ChunkFrames * channels];
         current = new short[ChunkFrames * channels];
         ahead = new short[ChunkFrames * channels];
+        _ = made.WaitHandle; // made now, so a wait later allocates nothing
         Rewind();
     }
 
@@ -86,7 +87,7 @@ sealed class AudioStreamReader : IThreadPoolWorkItem
         aheadChunk = chunk;
         made.Reset();
         Volatile.Write(ref job, Queued);
-        if (toWorker) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        if (toWorker) AudioStreamWorker.Post(this);
     }
 
     /// <summary>Waits for the chunk ahead, making it here when no worker has taken it yet.</summary>
@@ -96,7 +97,8 @@ sealed class AudioStreamReader : IThreadPoolWorkItem
         else made.Wait();
     }
 
-    void IThreadPoolWorkItem.Execute()
+    /// <summary>The worker's part: makes the chunk ahead unless the mixer already took it on.</summary>
+    public void MakeAhead()
     {
         if (Interlocked.CompareExchange(ref job, Running, Queued) == Queued) Make();
     }

@@ -237,6 +237,20 @@ public sealed class AudioMixerTests : EngineTestBase
     }
 
     [Fact]
+    public void Playing_a_streamed_clip_makes_no_garbage_on_the_mixing_thread()
+    {
+        int frames = AudioStreamReader.ChunkFrames * 3 + 100;
+        var clip = AudioClip.Streamed("streamed", frames, Rate, 2, () => new ArrayStream(Wobble(frames)));
+        clip.WaitReady();
+        Source(clip);
+        var pcm = new short[1470];
+        for (int i = 0; i < 100; i++) mixer.Mix(pcm); // once round the loop: every first time is behind it
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++) mixer.Mix(pcm); // about a dozen chunks, two more times round
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_stream_that_fails_while_playing_is_logged_once_and_falls_silent()
     {
         var lines = new List<string>();
