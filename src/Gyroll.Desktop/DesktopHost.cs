@@ -7,6 +7,7 @@ using Gyroll.Engine.Audio;
 using Gyroll.Engine.Core;
 using Gyroll.Engine.Input;
 using Gyroll.Engine.Logging;
+using Gyroll.Engine.Storage;
 using Gyroll.Game.audio;
 using Raylib_cs;
 
@@ -144,21 +145,29 @@ sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // a screenshot run stays cheap and repeatable unless it is told otherwise
         var requested = options.ScreenshotPath != null && !options.BenchRender && options.Quality == null ? QualityLevel.Medium : RenderQuality.Requested(options.Quality);
-        InitWindow(requested == QualityLevel.High);
+        // Multisampling is fixed when the window is made, before the driver can be asked, and raylib cannot open a
+        // second window in one run: an automatic choice opens the window as the driver chose at the last start (none
+        // the first time) and keeps this start's answer for the next.
+        bool multisampled = requested == QualityLevel.High || requested == null && Prefs.GetInt(DriverChoseHighKey) == 1;
+        InitWindow(multisampled);
         var quality = requested ?? RenderQuality.FromDriver(out renderer);
-        if (quality == QualityLevel.High && requested == null)
+        bool changed = requested == null && (quality == QualityLevel.High) != multisampled;
+        if (changed)
         {
-            // multisampling is chosen when the window is made, before the driver can be asked
-            Raylib.CloseWindow();
-            InitWindow(true);
+            Prefs.SetInt(DriverChoseHighKey, quality == QualityLevel.High ? 1 : 0);
+            Prefs.Save();
         }
         RenderQuality.Use(quality);
         qualityChosen = requested == null;
-        Log.Info($"DesktopHost: quality {RenderQuality.Name(quality)}" + (requested == null ? $", chosen for the renderer '{renderer}'" : ""));
+        Log.Info($"DesktopHost: quality {RenderQuality.Name(quality)}" + (requested == null ? $", chosen for the renderer '{renderer}'" : "")
+                 + (changed ? "; the window's multisampling follows from the next start" : ""));
     }
 
     string renderer = "";
     bool qualityChosen;
+
+    /// <summary>1 when the automatic quality came out high (a GPU) at the last start.</summary>
+    const string DriverChoseHighKey = "qualityAutoHigh";
 
     /// <summary>The game reads no typed text, so X's table of compose sequences, which the window's input method
     /// otherwise parses twice while the window opens (10-25 ms each), is left empty; a player's own table is kept.</summary>

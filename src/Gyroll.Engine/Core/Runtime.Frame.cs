@@ -50,6 +50,6 @@ public sealed partial class Runtime
         }
         if (steps == MaxStepsPerFrame) Time.Accumulator = MathF.Min(Time.Accumulator, step);
         Time.InterpolationAlpha = Math.Clamp(Time.Accumulator / step, 0f, 1f);
-        Physics.AfterSteps(Time.InterpolationAlpha);
+        physics?.AfterSteps(Time.InterpolationAlpha);
     }
 }

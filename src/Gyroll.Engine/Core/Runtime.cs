@@ -29,7 +29,10 @@ public sealed partial class Runtime : IDisposable
     public TimeState Time { get; }
     public RoutineScheduler Routines { get; }
     public TweenScheduler Tweens { get; }
-    public PhysicsWorld Physics { get; }
+    /// <summary>Made when first used (by the first scene that has bodies), not with the runtime: a window's loading
+    /// screen is on screen before the physics engine's 20 ms of set-up.</summary>
+    public PhysicsWorld Physics => physics ??= new PhysicsWorld(this);
+    PhysicsWorld? physics;
     public InputState Input { get; } = new();
     public ScreenState Screen { get; } = new();
     public AssetState Assets { get; } = new(() => AssetStore.DefaultRoot);
@@ -51,7 +54,6 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenScheduler(Time);
         Current = this;
-        Physics = new PhysicsWorld(this);
         Ui = new UiEventSystem(this);
         Created?.Invoke(this);
     }
@@ -79,7 +81,7 @@ public sealed partial class Runtime : IDisposable
     {
         if (IsDisposed) return;
         foreach (var root in Scene.Roots.ToArray()) root.DestroyNow();
-        Physics.Dispose();
+        physics?.Dispose();
         IsDisposed = true;
         if (Current == this) Current = null;
     }
