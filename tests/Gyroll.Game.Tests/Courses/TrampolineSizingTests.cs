@@ -4,7 +4,8 @@ using Gyroll.Game.Tests.Level;
 namespace Gyroll.Game.Tests.Courses;
 
 /// <summary>A generated trampoline segment, loaded as a level and played by the physics alone: a ball
-/// rolled onto the pad at any speed the deck is placed for comes down on the higher deck.</summary>
+/// rolled onto the pad at any speed the deck is placed for comes down on the higher deck, and the
+/// camera then looks down the course, not wherever the flight left the ball heading.</summary>
 public sealed class TrampolineSizingTests : LevelTestBase
 {
     static BallBehaviour Ball => BallBehaviour.GetInstance()!;
@@ -39,13 +40,16 @@ public sealed class TrampolineSizingTests : LevelTestBase
             BallBehaviour.FireBallFirstMoveEvent();
             var body = Ball.rigidbody!;
             body.Position = pad - forward * 2.5f + Vector3.UnitY * BallNodes.Radius;
-            body.Velocity = forward * speed;
+            // a little off the line, as a player's aim is
+            body.Velocity = forward * speed + Vector3.Cross(Vector3.UnitY, forward) * 0.6f;
             body.AngularVelocity = Vector3.Cross(Vector3.UnitY, forward) * (speed / BallNodes.Radius);
             RunSeconds(2.5f);
             var at = body.Position - pad;
             float along = Vector3.Dot(at, forward);
             Assert.True(MathF.Abs(at.Y - rise - BallNodes.Radius) < 0.15f && along > 1 && along < deckFar,
                 $"level {level}, rise {rise:F2}, rolled at {speed} m/s: the ball is {along:F2} m on and {at.Y:F2} m up, the deck {rise:F2} m up");
+            var view = Vector3.Normalize(Gyroll.Engine.Rendering.Camera.Main!.Node.Forward with { Y = 0 });
+            Assert.True(Vector3.Dot(view, forward) > 0.9f, $"level {level}, rolled at {speed} m/s: on the deck the camera looks along {view}");
         }
     }
 }

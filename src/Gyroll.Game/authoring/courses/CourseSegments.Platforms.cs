@@ -121,6 +121,7 @@ public sealed class TrampolineUp : PieceSegment
     const float LaunchBeforeFrame = 0.33f;
     /// <summary>Room kept at the deck's edge: the ball's front over the edge while rising, its centre past it while coming down.</summary>
     const float EdgeRising = Ball, EdgeFalling = 0.3f;
+    const float Deck = 12f;
 
     public override int FirstLevel => 15;
 
@@ -156,6 +157,8 @@ public sealed class TrampolineUp : PieceSegment
         trampoline.Node.SetPositionAndRotation(pad - Vector3.UnitY * (trampoline.FrameTop + Sink), c.Facing);
         trampoline.DesignTimeUpdate();
         c.AddPoint(pad, Speed, floor);
-        c.Lay(p => PieceFactory.Floor(p, d.Width + 1, 12), Speed, gap: DeckEdge(rise) - LaunchBeforeFrame, rise: rise);
+        c.Lay(p => PieceFactory.Floor(p, d.Width + 1, Deck), Speed, gap: DeckEdge(rise) - LaunchBeforeFrame, rise: rise);
+        // the ball comes down on the deck's near half almost at rest, heading anywhere: the view looks down the course
+        CameraViews.FixBehindEnd(c, d.Width + 1, Deck);
     }
 }
