@@ -26,7 +26,19 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Write(LogLevel level, string message)
+    public static void Info(ref LogMessage message) => Write(LogLevel.Info, ref message);
+    public static void Warning(ref LogMessage message) => Write(LogLevel.Warning, ref message);
+    public static void Error(ref LogMessage message) => Write(LogLevel.Error, ref message);
+
+    public static void Write(LogLevel level, string message) => Write(level, message.AsSpan(), message);
+
+    static void Write(LogLevel level, ref LogMessage message)
+    {
+        try { Write(level, message.Text); }
+        finally { message.Release(); }
+    }
+
+    static void Write(LogLevel level, ReadOnlySpan<char> message, string? text = null)
     {
         lock (gate)
         {
@@ -38,13 +50,13 @@ public static class Log
             }
             ToFile(line);
         }
-        Written?.Invoke(level, message);
+        Written?.Invoke(level, text ?? message.ToString());
     }
 
     // One reused buffer (under the lock), so a line logged during play allocates nothing.
     static char[] lineBuffer = new char[256];
 
-    static ReadOnlySpan<char> Format(LogLevel level, string message)
+    static ReadOnlySpan<char> Format(LogLevel level, ReadOnlySpan<char> message)
     {
         int length = 13 + 6 + message.Length;
         if (lineBuffer.Length < length) lineBuffer = new char[Math.Max(length, lineBuffer.Length * 2)];

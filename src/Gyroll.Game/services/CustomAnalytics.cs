@@ -6,8 +6,9 @@ namespace Gyroll.Game;
 
 /// <summary>
 /// Game-design events: lives spent, finish times, points by attempts, record attempts, wildcard use,
-/// notifications and interface moments, with their values rounded into buckets. Every event goes
-/// through <see cref="LogEvent"/>, which hands it to the local <see cref="AnalyticsSink"/>.
+/// notifications and interface moments, with their values rounded into buckets. Every event goes to
+/// the local <see cref="AnalyticsSink"/>, through <see cref="LogEvent"/> but for the frequent play and
+/// death lines, which skip its dictionary.
 /// </summary>
 public static class CustomAnalytics
 {
@@ -33,7 +34,24 @@ public static class CustomAnalytics
     static CultureInfo Invariant => CultureInfo.InvariantCulture;
 
     /// <summary>"Level " and the number with at least three digits.</summary>
-    public static string LevelLabel(int levelNumber) => "Level " + Digits(levelNumber, 3);
+    public static string LevelLabel(int levelNumber) => Cached(ref levelLabels, levelNumber, n => "Level " + Digits(n, 3));
+
+    static string CheckpointLabel(int checkPointNumber) => Cached(ref checkpointLabels, checkPointNumber, n => Digits(n, 2));
+
+    // Plays and deaths are logged all through a level: their labels are made once per number.
+    static string[] levelLabels = [], checkpointLabels = [];
+
+    static string Cached(ref string[] labels, int number, Func<int, string> make)
+    {
+        if (number < 0) return make(number);
+        var known = labels;
+        if (number >= known.Length)
+        {
+            Array.Resize(ref known, Math.Max(number + 1, known.Length * 2));
+            labels = known;
+        }
+        return known[number] ??= make(number);
+    }
 
     static string Digits(int value, int width) => value.ToString("D" + width, Invariant);
 
@@ -112,11 +130,11 @@ public static class CustomAnalytics
 
     /// <summary>A start of play in a level: "Attempt" from the level start, "Continue" after a death.</summary>
     public static void LogLevelPlay(int levelNumber, bool continued) =>
-        LogEvent(LevelPlayEvent, new() { ["Level"] = LevelLabel(levelNumber), ["Start"] = continued ? "Continue" : "Attempt" });
+        AnalyticsSink.Write(LevelPlayEvent, "Level", LevelLabel(levelNumber), "Start", continued ? "Continue" : "Attempt");
 
     /// <summary>A fatal fall in a level, with the last checkpoint reached.</summary>
     public static void LogLevelDeath(int levelNumber, int checkPointNumber) =>
-        LogEvent(LevelDeathEvent, new() { ["Level"] = LevelLabel(levelNumber), ["Checkpoint"] = Digits(checkPointNumber, 2) });
+        AnalyticsSink.Write(LevelDeathEvent, "Level", LevelLabel(levelNumber), "Checkpoint", CheckpointLabel(checkPointNumber));
 
     /// <summary>The single delivery point.</summary>
     public static void LogEvent(string eventName, Dictionary<string, string> dict) => AnalyticsSink.Write(eventName, dict);

@@ -87,7 +87,7 @@ public sealed class DisplayAllLives : GenericDialog
         {
             ShowMinusOne();
             InitUI();
-            Log.Info("mang con lai " + value);
+            Log.Info($"mang con lai {value}");
         }
         displayedValue = value;
     }

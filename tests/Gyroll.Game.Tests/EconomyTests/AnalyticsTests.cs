@@ -96,4 +96,29 @@ public sealed class AnalyticsTests : EconomyTestBase
         Assert.InRange(report.levels[3].attempts, 3, 8);
         Assert.Contains("unreadable lines skipped", report.Format());
     }
+
+    [Fact]
+    public void Plays_and_deaths_allocate_nothing_once_warm_and_survive_the_file_being_deleted()
+    {
+        File.Delete(AnalyticsSink.FilePath);
+        void Round()
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                C.LogLevelPlay(42, continued: i > 0);
+                C.LogLevelDeath(42, i % 3);
+            }
+        }
+        Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        File.Delete(AnalyticsSink.FilePath);
+        C.LogLevelDeath(42, 7);
+        var line = JsonDocument.Parse(Assert.Single(File.ReadAllLines(AnalyticsSink.FilePath))).RootElement;
+        Assert.Equal(C.LevelDeathEvent, line.GetProperty("event").GetString());
+        Assert.Equal(("Level 042", "07"), (line.GetProperty("params").GetProperty("Level").GetString(), line.GetProperty("params").GetProperty("Checkpoint").GetString()));
+        Assert.True(DateTime.TryParse(line.GetProperty("time").GetString(), out _));
+    }
 }
