@@ -24,8 +24,11 @@ static class Level0
         Railings(c, ice, 5, 4);
         var straight = c.Lay(p => Floor(p, 5, 4), 5);
         Railings(c, straight, 5, 4);
-        c.Lay(p => Floor(p, 5, 5), 6);
+        var mouth = c.Lay(p => Floor(p, 5, 5), 6);
+        Railings(c, mouth, 5, 5);
         var bridge = PipeAndChute(c, 2.5f, 6, 3.5f, 5, p => Floor(p, 3, 7), 6);
+        // the ball leaves the chute with some sideways speed: the narrow landing under it is railed
+        Railings(c, bridge, 3, 7);
         Checkpoint(c, bridge, 2, along: 1.5f);
         c.Lay(p => Floor(p, 5, 6), 8);
         c.Lay(p => Ramp(p, 3, 0.5f, 2.5f, JumpRampType.Flat), 8);
