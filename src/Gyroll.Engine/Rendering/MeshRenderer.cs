@@ -29,7 +29,12 @@ public sealed class MeshRenderer : Component
     public Material? Material
     {
         get => materials.Length > 0 ? materials[0] : null;
-        set => Materials = value == null ? [] : [value];
+        set
+        {
+            // a finish gate sets its look again at every restart: the same look makes no new array
+            if (materials.Length == 1 && ReferenceEquals(materials[0], value)) return;
+            Materials = value == null ? [] : [value];
+        }
     }
 
     public Mesh? Mesh => (filter is { IsDestroyed: false } ? filter : filter = Node.GetComponent<MeshFilter>())?.Mesh;
