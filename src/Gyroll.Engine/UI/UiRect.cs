@@ -81,6 +81,10 @@ public sealed class UiRect : Component
         return true;
     }
 
+    /// <summary>Where <paramref name="other"/>'s centre lies in this rectangle's local units, through the
+    /// screen, so the two may sit on different canvases; the origin when this one cannot be inverted.</summary>
+    public Vector2 LocalPositionOf(UiRect other) => ScreenToLocal(other.ScreenBounds.Center, out var local) ? local : Vector2.Zero;
+
     public bool ContainsScreenPoint(Vector2 screen) => ScreenToLocal(screen, out var local) && Rect.Contains(local);
 
     /// <summary>Computes this rectangle from its parent's (pure arithmetic; the canvas calls it in tree order).</summary>

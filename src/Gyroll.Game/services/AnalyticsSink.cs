@@ -83,7 +83,7 @@ public static class AnalyticsSink
         {
             Close();
             folder = current;
-            path = Path.Combine(current, FileName);
+            path = FilePath;
         }
         try
         {

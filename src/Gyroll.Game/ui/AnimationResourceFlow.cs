@@ -80,7 +80,5 @@ public sealed class AnimationResourceFlow : Component
         if (ui != null) ui.isAnimating = false;
     }
 
-    // the ends live on other canvases: go through the screen
-    Vector2 Local(UiRect target) =>
-        area != null && area.ScreenToLocal(target.ScreenBounds.Center, out var local) ? local : Vector2.Zero;
+    Vector2 Local(UiRect target) => area?.LocalPositionOf(target) ?? Vector2.Zero;
 }

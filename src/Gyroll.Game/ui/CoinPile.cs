@@ -45,7 +45,7 @@ public sealed class CoinPile : Component
     {
         foreach (var coin in coins) coin.Node.LocalScale = Vector3.Zero;
         yield return null; // laid out once, so the counter's position can be read
-        var target = TargetPosition(ui.screens!.posMove);
+        var target = GetComponent<UiRect>()!.LocalPositionOf(ui.screens!.posMove);
         ui.StartRoutine(PointSounds());
         float d = 0f;
         for (int i = 0; i < coins.Count; i++)
@@ -74,14 +74,5 @@ public sealed class CoinPile : Component
             UiSound.Point();
             yield return Wait.RealSeconds(0.15f);
         }
-    }
-
-    // the counter lives on another canvas: go through the screen
-    Vector2 TargetPosition(UiRect counter)
-    {
-        var bounds = counter.ScreenBounds;
-        var centre = bounds.Center;
-        var parent = GetComponent<UiRect>()!;
-        return parent.ScreenToLocal(centre, out var local) ? local : Vector2.Zero;
     }
 }
