@@ -25,7 +25,9 @@ sealed class AudioStreamReader
     int streamChunk = -1;
     int job;
     bool failed;
-    readonly ManualResetEventSlim made = new(true);
+    // waited on when the worker is still making the chunk ahead: a plain lock made up front, because an
+    // event that makes its own lock at its first real wait would allocate on the mixing thread
+    readonly object made = new();
 
     public AudioStreamReader(string name, IAudioStream stream, int channels, int length)
     {
@@ -37,7 +39,6 @@ sealed class AudioStreamReader
         scratch = new float[ChunkFrames * channels];
         current = new short[ChunkFrames * channels];
         ahead = new short[ChunkFrames * channels];
-        _ = made.WaitHandle; // made now, so a wait later allocates nothing
         Rewind();
     }
 
@@ -85,7 +86,6 @@ sealed class AudioStreamReader
     void Queue(int chunk, bool toWorker = true)
     {
         aheadChunk = chunk;
-        made.Reset();
         Volatile.Write(ref job, Queued);
         if (toWorker) AudioStreamWorker.Post(this);
     }
@@ -94,7 +94,9 @@ sealed class AudioStreamReader
     void Finish()
     {
         if (Interlocked.CompareExchange(ref job, Running, Queued) == Queued) Make();
-        else made.Wait();
+        else
+            lock (made)
+                while (Volatile.Read(ref job) != Idle) Monitor.Wait(made);
     }
 
     /// <summary>The worker's part: makes the chunk ahead unless the mixer already took it on.</summary>
@@ -132,8 +134,11 @@ sealed class AudioStreamReader
         }
         finally
         {
-            Volatile.Write(ref job, Idle);
-            made.Set();
+            lock (made)
+            {
+                Volatile.Write(ref job, Idle);
+                Monitor.PulseAll(made);
+            }
         }
     }
 
