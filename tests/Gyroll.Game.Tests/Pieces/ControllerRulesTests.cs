@@ -76,6 +76,99 @@ public sealed class ControllerRulesTests : GameTestBase
         LevelEditing.isEditing = false;
     }
 
+    // A platform as a designer drops one in: no end points of its own.
+    static ControllerPlatformMobile PlacedInEditor(Vector3 at, float speed = 1)
+    {
+        var c = ObstacleFactory.PlatformMobile(new Node("LEVEL"), 3, 4, Vector3.Zero, Vector3.Zero, speed, 0);
+        Node.DestroyImmediate(c.start);
+        Node.DestroyImmediate(c.finish);
+        (c.start, c.finish) = (null, null);
+        c.Node.Position = at;
+        c.DesignTimeUpdate();
+        return c;
+    }
+
+    static (ControllerPlatformMobileTarget Start, ControllerPlatformMobileTarget Finish) TargetsOf(ControllerPlatformMobile c)
+    {
+        var presets = c.remoteControl!.GetComponent<PresetsPlatformMobile>()!;
+        return (presets.controllerStart!, presets.controllerFinish!);
+    }
+
+    [Fact]
+    public void A_moving_platform_dropped_in_gets_targets_a_length_either_side_that_carry_it_and_become_its_end_points_in_play()
+    {
+        LevelEditing.isEditing = true;
+        var platform = PlacedInEditor(new Vector3(2, 0, 5));
+        var (start, finish) = TargetsOf(platform);
+        RunFrames(2);
+        PieceTestBase.AssertNear(new Vector3(2, 0, 1), start.Node.Position);
+        PieceTestBase.AssertNear(new Vector3(2, 0, 9), finish.Node.Position);
+        Assert.Same(start.Node, platform.start);
+        Assert.Same(finish.Node, platform.finish);
+        Assert.False(start.remoteControl!.destroyable);
+        Assert.Equal(platform.cub!.LocalScale, start.cub!.LocalScale);
+
+        // dragging the start carries the platform and the finish; a turned, wider platform turns and widens its ghosts
+        start.remoteControl.SetPosition(new Vector3(6, 0, 1));
+        RunFrames(2);
+        PieceTestBase.AssertNear(new Vector3(6, 0, 5), platform.Node.Position);
+        PieceTestBase.AssertNear(new Vector3(6, 0, 9), finish.Node.Position);
+        platform.remoteControl!.Node.LocalScale = new Vector3(2, 0.5f, 4);
+        platform.remoteControl.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+        RunFrames(2);
+        Assert.Equal(2f, finish.width);
+        Assert.True(PieceTestBase.Degrees(platform.remoteControl.Node.Rotation, finish.Node.Rotation) < 0.01f);
+
+        var (from, to) = (start.Node.Position - platform.Node.Position, finish.Node.Position - platform.Node.Position);
+        LevelEditing.isEditing = false;
+        platform.PrepareForGame();
+        var mobile = Node.Find("Platform Mobile")!.GetComponent<PlatformMobile>()!;
+        Assert.True(from.Z < -4 && to.Z > 4, "a length or more either side");
+        PieceTestBase.AssertNear(from, mobile.startPositionOffset);
+        PieceTestBase.AssertNear(to, mobile.finishPositionOffset);
+        Assert.True(start.Node.IsDestroyed && finish.Node.IsDestroyed);
+    }
+
+    [Fact]
+    public void Moving_platform_targets_go_with_their_platforms_handle_and_a_platform_laid_out_with_end_points_gets_none()
+    {
+        LevelEditing.isEditing = true;
+        var platform = PlacedInEditor(Vector3.Zero);
+        var (start, finish) = TargetsOf(platform);
+        RunFrames(1);
+        Node.DestroyImmediate(platform.remoteControl!.Node);
+        RunFrames(1);
+        Assert.True(start.Node.IsDestroyed);
+        Assert.True(finish.Node.IsDestroyed);
+
+        var laidOut = ObstacleFactory.PlatformMobile(new Node("LEVEL"), 3, 4, Vector3.Zero, Vector3.UnitX, 1, 0);
+        laidOut.DesignTimeUpdate();
+        Assert.Null(laidOut.remoteControl!.GetComponent<PresetsPlatformMobile>()!.controllerStart);
+        Assert.Empty(Node.Find("LEVEL")!.GetComponentsInChildren<ControllerPlatformMobileTarget>());
+        LevelEditing.isEditing = false;
+    }
+
+    [Fact]
+    public void A_duplicated_moving_platform_puts_its_targets_at_the_sources_end_points_linked_as_the_sources_are()
+    {
+        LevelEditing.isEditing = true;
+        var source = PlacedInEditor(Vector3.Zero, speed: 2.5f);
+        RunFrames(2);
+        var (sourceStart, _) = TargetsOf(source);
+        sourceStart.remoteControl!.SetPosition(new Vector3(0, 0, -7));
+        RunFrames(2);
+        var copy = PlacedInEditor(new Vector3(20, 0, 0));
+        copy.CopyFromRemoteControl(source.remoteControl!);
+        RunFrames(2);
+        var (start, finish) = TargetsOf(copy);
+        PieceTestBase.AssertNear(source.start!.Position, start.Node.Position);
+        PieceTestBase.AssertNear(source.finish!.Position, finish.Node.Position);
+        Assert.Same(start.remoteControl, copy.remoteControl!.placementParent);
+        Assert.Same(start.remoteControl, finish.remoteControl!.placementParent);
+        Assert.Equal(2.5f, copy.speed);
+        LevelEditing.isEditing = false;
+    }
+
     [Fact]
     public void A_trampoline_rebuilt_many_times_while_laid_out_keeps_one_name_prefix()
     {

@@ -20,7 +20,7 @@ public abstract class PieceTestBase : GameTestBase
 
     protected void Ready() => LevelController.FireLevelReady(root);
 
-    protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.02f) =>
+    internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.02f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     internal static float Degrees(Quaternion a, Quaternion b)

@@ -43,6 +43,28 @@ public static class ObstacleFactory
         return c;
     }
 
+    /// <summary>An end point of a moving platform being edited: a ghost slab following <paramref name="platformRC"/>.</summary>
+    public static ControllerPlatformMobileTarget PlatformMobileTarget(Node? parent, RemoteControl platformRC, string name)
+    {
+        var c = Controller<ControllerPlatformMobileTarget>(parent, name);
+        c.platformRC = platformRC;
+        c.cub = Child(c, "cube", PieceShape.Slab, TrackSurface.Platform, GameLayers.Decoration, PieceCollider.None);
+        return c;
+    }
+
+    /// <summary>An end point of a moving slope being edited: a ghost board and wedges following <paramref name="platformRC"/>.</summary>
+    public static ControllerPlatformMobileSlopeTarget PlatformMobileSlopeTarget(Node? parent, RemoteControl platformRC, string name)
+    {
+        var c = Controller<ControllerPlatformMobileSlopeTarget>(parent, name);
+        c.platformRC = platformRC;
+        c.prisma1 = Child(c, "prisma1", PieceShape.Prism, TrackSurface.Platform, GameLayers.Decoration, PieceCollider.None);
+        c.prisma2 = Child(c, "prisma2", PieceShape.Prism, TrackSurface.Platform, GameLayers.Decoration, PieceCollider.None);
+        c.cub = Child(c, "cub", PieceShape.Board, TrackSurface.Platform, GameLayers.Decoration, PieceCollider.None);
+        c.prisma3 = Child(c, "prisma3", PieceShape.Prism, TrackSurface.Platform, GameLayers.Decoration, PieceCollider.None);
+        c.prisma4 = Child(c, "prisma4", PieceShape.Prism, TrackSurface.Platform, GameLayers.Decoration, PieceCollider.None);
+        return c;
+    }
+
     public static ControllerPlatformTemporary PlatformTemporary(Node parent, float width, float length, float fadeTime)
     {
         var c = Controller<ControllerPlatformTemporary>(parent, "Platform Temporary");

@@ -162,7 +162,7 @@ public static class PieceFactory
         return c;
     }
 
-    internal static T Controller<T>(Node parent, string name) where T : ControllerGeneric, new() =>
+    internal static T Controller<T>(Node? parent, string name) where T : ControllerGeneric, new() =>
         new Node(name, parent).AddComponent<T>();
 
     static void SlopeSize(SlopeController c, float width, float height, float length)

@@ -13,7 +13,24 @@ public sealed class ControllerPlatformMobile : SlabPlatformController
     public float pause;
     public Node? start, finish;
 
-    protected override void AddPresets(RemoteControl rc) => rc.AddComponent<PresetsPlatformMobile>();
+    protected override void AddPresets(RemoteControl rc)
+    {
+        var presets = rc.AddComponent<PresetsPlatformMobile>();
+        // a platform laid out with its own end points (the course generator's) needs no targets
+        if (start != null || finish != null) return;
+        presets.SetupControllerStart();
+        presets.SetupControllerFinish();
+        if (presets is { controllerStart: { } s, controllerFinish: { } f }) PlatformTargets.LayOut(rc, s, f);
+    }
+
+    protected override void CopyPresets(RemoteControl source)
+    {
+        if (source.controller?.GetComponent<ControllerPlatformMobile>() is not { } other) return;
+        (startDelay, speed, pause) = (other.startDelay, other.speed, other.pause);
+        if (remoteControl?.GetComponent<PresetsPlatformMobile>() is not { } mine) return;
+        (mine.startDelay, mine.speed, mine.pause) = (startDelay, speed, pause);
+        PlatformTargets.CopyLayout(remoteControl, mine.controllerStart, mine.controllerFinish, source, other.start, other.finish);
+    }
 
     public override void SetNames() => Rename(cub, "Platform Mobile");
 

@@ -24,7 +24,15 @@ public sealed class ControllerPlatformMobileSlope : BoardSlopeController
 
     protected override bool RebuildsOnRefresh => false;
 
-    protected override void AddPresets(RemoteControl rc) => rc.AddComponent<PresetsPlatformMobileSlope>();
+    protected override void AddPresets(RemoteControl rc)
+    {
+        var presets = rc.AddComponent<PresetsPlatformMobileSlope>();
+        // a slope laid out with its own end points (the course generator's) needs no targets
+        if (start != null || finish != null) return;
+        presets.SetupControllerStart();
+        presets.SetupControllerFinish();
+        if (presets is { controllerStart: { } s, controllerFinish: { } f }) PlatformTargets.LayOut(rc, s, f);
+    }
 
     public override void SetNames()
     {
@@ -51,7 +59,10 @@ public sealed class ControllerPlatformMobileSlope : BoardSlopeController
     protected override void CopyPresets(RemoteControl source)
     {
         base.CopyPresets(source);
-        if (source.controller?.GetComponent<ControllerPlatformMobileSlope>() is { } other)
-            (startDelay, speed, pause) = (other.startDelay, other.speed, other.pause);
+        if (source.controller?.GetComponent<ControllerPlatformMobileSlope>() is not { } other) return;
+        (startDelay, speed, pause) = (other.startDelay, other.speed, other.pause);
+        if (remoteControl?.GetComponent<PresetsPlatformMobileSlope>() is not { } mine) return;
+        (mine.startDelay, mine.speed, mine.pause) = (startDelay, speed, pause);
+        PlatformTargets.CopyLayout(remoteControl, mine.controllerStart, mine.controllerFinish, source, other.start, other.finish);
     }
 }

@@ -21,18 +21,8 @@ public sealed class ControllerPlatformMobileSlopeTarget : BoardSlopeController
 
     protected override void OnUpdate()
     {
-        if (!LevelEditing.isEditing) return;
-        if (!platformRC.IsAlive())
-        {
-            Node.DestroyImmediate(Node);
-            return;
-        }
-        SetupRemoteControl();
-        var own = remoteControl!;
-        own.destroyable = false;
-        own.Node.Rotation = platformRC!.Node.Rotation;
-        own.Node.LocalScale = platformRC.Node.LocalScale;
-        if (platformRC.controller?.GetComponent<ControllerPlatformMobileSlope>() is { } slope) unghiRampa = slope.unghiRampa;
+        if (!LevelEditing.isEditing || !PlatformTargets.Follow(this, platformRC)) return;
+        if (platformRC!.controller?.GetComponent<ControllerPlatformMobileSlope>() is { } slope) unghiRampa = slope.unghiRampa;
         DesignTimeUpdate();
     }
 

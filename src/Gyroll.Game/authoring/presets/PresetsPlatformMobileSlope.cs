@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Gyroll.Game;
 
 /// <summary>Presets of the moving slope: the angle locks of a slope, plus its first wait, speed and
@@ -25,6 +27,16 @@ public sealed class PresetsPlatformMobileSlope : SlopePresets
         if (slope.start == null && controllerStart != null) slope.start = controllerStart.Node;
         if (slope.finish == null && controllerFinish != null) slope.finish = controllerFinish.Node;
     }
+
+    public void SetupControllerStart() => controllerStart ??= MakeTarget("start");
+    public void SetupControllerFinish() => controllerFinish ??= MakeTarget("finish");
+
+    ControllerPlatformMobileSlopeTarget? MakeTarget(string end) => GetComponent<RemoteControl>() is { controller: { } slope } rc
+        ? ObstacleFactory.PlatformMobileSlopeTarget(slope.Parent, rc, slope.Name + " " + end)
+        : null;
+
+    public void SetPositionControllerStart(Vector3 position) => controllerStart?.remoteControl?.SetPosition(position);
+    public void SetPositionControllerFinish(Vector3 position) => controllerFinish?.remoteControl?.SetPosition(position);
 
     protected override float Angle(float w, float h, float l) => BoardAngle(ControllerPlatformMobileSlope.platformMobileSlopeHeight, h, l);
     protected override float LengthFor(float w, float h, float a) => BoardLength(ControllerGeneric.floorHeight, h, a);

@@ -1,15 +1,41 @@
+using System.Numerics;
+
 namespace Gyroll.Game;
 
-/// <summary>Moving platform: its first wait, speed and pause at each end.</summary>
+/// <summary>Moving platform: its first wait, speed and pause at each end, and the two targets it goes
+/// between, handed to the platform when it has no end points of its own.</summary>
 public sealed class PresetsPlatformMobile : PiecePresets<ControllerPlatformMobile>
 {
+    public ControllerPlatformMobileTarget? controllerStart, controllerFinish;
     public float startDelay;
     public float speed = 1;
     public float pause;
 
     protected override void Pull(ControllerPlatformMobile c) => (startDelay, speed, pause) = (c.startDelay, c.speed, c.pause);
+    // a speed of 0 would never arrive
     protected override void Clamp() => speed = MathF.Max(speed, 0.01f);
-    protected override void Push(ControllerPlatformMobile c) => (c.startDelay, c.speed, c.pause) = (startDelay, speed, pause);
+
+    protected override void Push(ControllerPlatformMobile c)
+    {
+        (c.startDelay, c.speed, c.pause) = (startDelay, speed, pause);
+        Refresh(c);
+    }
+
+    public void Refresh(ControllerPlatformMobile c)
+    {
+        if (c.start == null && controllerStart != null) c.start = controllerStart.Node;
+        if (c.finish == null && controllerFinish != null) c.finish = controllerFinish.Node;
+    }
+
+    public void SetupControllerStart() => controllerStart ??= MakeTarget("start");
+    public void SetupControllerFinish() => controllerFinish ??= MakeTarget("finish");
+
+    ControllerPlatformMobileTarget? MakeTarget(string end) => GetComponent<RemoteControl>() is { controller: { } platform } rc
+        ? ObstacleFactory.PlatformMobileTarget(platform.Parent, rc, platform.Name + " " + end)
+        : null;
+
+    public void SetPositionControllerStart(Vector3 position) => controllerStart?.remoteControl?.SetPosition(position);
+    public void SetPositionControllerFinish(Vector3 position) => controllerFinish?.remoteControl?.SetPosition(position);
 }
 
 /// <summary>Vanishing platform: its fade time, at least 0.1 s.</summary>
