@@ -4,4 +4,4 @@ set -euo pipefail
 cd "$(dirname "$0")"
 game=$(scripts/build-game.sh)
 # a child process, not exec: the game's own start time is then its launch ("first frame N ms after launch")
-dotnet "$game" "$@"
+if [[ $game == *.dll ]]; then dotnet "$game" "$@"; else "$game" "$@"; fi

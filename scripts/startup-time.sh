@@ -3,7 +3,7 @@
 # the files the system keeps in memory), starts the game RUNS times (default 5) in a scratch data
 # folder and prints, for each, the first frame on screen (the loading bar) and the menu over the first
 # level, both in ms from the process's start; then their medians. Each start quits at the menu.
-# Needs a display (DISPLAY, e.g. an Xvfb); GYROLL_GAME names another build's Gyroll.dll to measure.
+# Needs a display (DISPLAY, e.g. an Xvfb); GYROLL_GAME names another build (its Gyroll.dll or native Gyroll) to measure.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-5}
@@ -18,7 +18,9 @@ stamp() { awk -F'[:. ]' '{ print (($1 * 60 + $2) * 60 + $3) * 1000 + $4; exit }'
 # one start: "FIRST MENU" (ms after launch), or a message on stderr
 start() {
   local log=$data/log.txt
-  dotnet "$game" --data "$data/game" >"$log" 2>&1 &
+  if [[ $game == *.dll ]]; then dotnet "$game" --data "$data/game" >"$log" 2>&1 &
+  else "$game" --data "$data/game" >"$log" 2>&1 &
+  fi
   local pid=$!
   for _ in $(seq 600); do
     grep -q "menu over level" "$log" && break

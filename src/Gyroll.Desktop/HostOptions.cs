@@ -105,7 +105,7 @@ sealed class HostOptions
             o => o.BenchRender = true)
         .Add("--levels", "A-B|a,b,c", "with --bench-render: each of these levels measured in a process of its own, then the worst median and p95",
             LevelList, (o, v) => o.BenchLevels = v)
-        .Add("--against", "DLL", "with --levels: another build's Gyroll.dll measured on each level as well, the two runs alternated",
+        .Add("--against", "BUILD", "with --levels: another build (its Gyroll.dll or native Gyroll) measured on each level as well, the two runs alternated",
             OptionValue.PathName, (o, v) => o.BenchAgainst = v)
         .Add("--quality", "auto|low|medium|high", "picture quality, kept for next time (auto: chosen from the renderer)",
             OptionValue.Choice("auto", "low", "medium", "high"), (o, v) => o.Quality = v)

@@ -21,7 +21,7 @@ static partial class RenderBenchSweep
     {
         var levels = options.BenchLevels!;
         var sides = new List<(string name, string[] command)> { ("this", OwnCommand()) };
-        if (options.BenchAgainst is { } other) sides.Add(("against", ["dotnet", other]));
+        if (options.BenchAgainst is { } other) sides.Add(("against", other.EndsWith(".dll", StringComparison.Ordinal) ? ["dotnet", other] : [other]));
         var results = sides.Select(_ => new Dictionary<int, Result>()).ToArray();
         var folders = sides.Select(s => Directory.CreateTempSubdirectory($"gyroll-bench-{s.name}-").FullName).ToArray();
         int failed = 0;
@@ -74,11 +74,11 @@ static partial class RenderBenchSweep
             $"mean median {results.Values.Average(r => r.Median):0.00} ms");
     }
 
-    /// <summary>How this very program was started: its apphost, or the runtime and this assembly.</summary>
+    /// <summary>How this very program was started: its apphost or native build, or the runtime and this assembly.</summary>
     static string[] OwnCommand()
     {
         var process = Environment.ProcessPath ?? "dotnet";
-        var assembly = typeof(RenderBenchSweep).Assembly.Location;
+        var assembly = Path.Combine(AppContext.BaseDirectory, typeof(RenderBenchSweep).Assembly.GetName().Name + ".dll");
         return Path.GetFileNameWithoutExtension(process) == "dotnet" ? [process, assembly] : [process];
     }
 

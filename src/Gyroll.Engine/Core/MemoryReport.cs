@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Gyroll.Engine.Core;
@@ -27,9 +28,11 @@ public static class MemoryReport
     /// <summary>Resident bytes by kind of mapping.</summary>
     static Dictionary<string, long> ResidentByKind()
     {
-        string runtime = RuntimeEnvironment.GetRuntimeDirectory();
-        string runtimeRoot = Path.GetFullPath(Path.Combine(runtime, "..", "..", ".."));
         string app = AppContext.BaseDirectory;
+        // a native build carries the runtime inside the game's own program: no runtime folder to tell apart
+        string? runtimeRoot = RuntimeFeature.IsDynamicCodeSupported
+            ? Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."))
+            : null;
         var kinds = new Dictionary<string, long>();
         string kind = "anonymous";
         foreach (var line in File.ReadLines("/proc/self/smaps"))
@@ -58,14 +61,14 @@ public static class MemoryReport
         return line[i..].Trim();
     }
 
-    static string KindOf(string path, string runtimeRoot, string app)
+    static string KindOf(string path, string? runtimeRoot, string app)
     {
         if (path.Length == 0 || path.StartsWith("[stack") || path.StartsWith("[anon")) return "anonymous";
         if (path == "[heap]") return "native heap";
         if (path.Contains("doublemapper")) return "compiled code";
         if (path.Contains("LLVM", StringComparison.OrdinalIgnoreCase)) return "renderer's LLVM";
         if (path.Contains("/dri/") || path.Contains("gallium") || path.Contains("libGL") || path.Contains("mesa")) return "GL driver";
-        if (path.StartsWith(runtimeRoot)) return ".NET runtime files";
+        if (runtimeRoot != null && path.StartsWith(runtimeRoot)) return ".NET runtime files";
         if (path.StartsWith(app)) return "the game's files";
         return path.StartsWith('[') ? "kernel" : "other files";
     }

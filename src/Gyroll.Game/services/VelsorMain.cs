@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Text.Json;
 using Gyroll.Engine.Logging;
@@ -23,7 +24,7 @@ public static class VelsorMain
 
     // a class, not a tuple: the collection's shared code for classes is compiled ahead of time, a tuple's is compiled
     // at start-up, on the loading screen's first frame
-    sealed record Line(string File, string Time, object Entry);
+    sealed record Line(string File, string Time, (string Key, object Value)[] Entry);
 
     static readonly BlockingCollection<Line> pending = new();
     static Thread? writer;
@@ -39,17 +40,19 @@ public static class VelsorMain
         logFilePath = Path.Combine(DataFolder.Path, LogFileName);
         StartWriter();
         isInitComplete = true;
-        Enqueue(new { kind = "session", @event = "init" });
+        Enqueue(("kind", "session"), ("event", "init"));
     }
 
     public static void LogResource(int level, FlowType flow, string itemType, string itemId, string resourceType, int amount) =>
-        Enqueue(new { kind = "resource", level, flow = (int)flow, itemType, itemId, resourceType, amount });
+        Enqueue(("kind", "resource"), ("level", level), ("flow", (int)flow), ("itemType", itemType), ("itemId", itemId),
+            ("resourceType", resourceType), ("amount", amount));
 
     public static void LogAdvert(int level, AdType adType, string placement) =>
-        Enqueue(new { kind = "advert", level, adType = (int)adType, placement });
+        Enqueue(("kind", "advert"), ("level", level), ("adType", (int)adType), ("placement", placement));
 
     public static void LogLevel(int level, int duration, int wave, string difficulty, LevelStatus status) =>
-        Enqueue(new { kind = "level", level, duration, wave, difficulty, status = status.ToString() });
+        Enqueue(("kind", "level"), ("level", level), ("duration", duration), ("wave", wave), ("difficulty", difficulty),
+            ("status", status.ToString()));
 
     /// <summary>The kit's consent form; with no form to show, it answers nothing.</summary>
     public static void ShowConsentForm(Action<bool> onMediationConsent, Action onBannerServiceInit, Action onTrackingPrompt)
@@ -62,7 +65,8 @@ public static class VelsorMain
         while (Volatile.Read(ref unwritten) > 0) Thread.Sleep(1);
     }
 
-    static void Enqueue(object entry)
+    /// <summary>An entry is its fields in order, each a string or an int.</summary>
+    static void Enqueue(params (string Key, object Value)[] entry)
     {
         if (!isInitComplete || logFilePath == null) return;
         Interlocked.Increment(ref unwritten);
@@ -78,12 +82,19 @@ public static class VelsorMain
 
     static void WriteLoop()
     {
-        // the lines are made here too: the serializer's first use would cost the loading screen's first frame tens of ms
+        // the lines are made here too: the writer's first use would cost the loading screen's first frame tens of ms
+        var line = new ArrayBufferWriter<byte>();
+        using var json = new Utf8JsonWriter(line);
         foreach (var (file, time, entry) in pending.GetConsumingEnumerable())
         {
             try
             {
-                File.AppendAllText(file, JsonSerializer.Serialize(new { time, entry }) + "\n");
+                line.ResetWrittenCount();
+                json.Reset(line);
+                Write(json, time, entry);
+                line.Write("\n"u8);
+                using var stream = new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                stream.Write(line.WrittenSpan);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
@@ -91,6 +102,21 @@ public static class VelsorMain
             }
             Interlocked.Decrement(ref unwritten);
         }
+    }
+
+    static void Write(Utf8JsonWriter json, string time, (string Key, object Value)[] entry)
+    {
+        json.WriteStartObject();
+        json.WriteString("time", time);
+        json.WriteStartObject("entry");
+        foreach (var (key, value) in entry)
+        {
+            if (value is int number) json.WriteNumber(key, number);
+            else json.WriteString(key, (string)value);
+        }
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
     }
 
     internal static void Reset()
