@@ -8,18 +8,21 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Gyroll.Desktop.Rendering;
 
-/// <summary>One compiled variant of the lit surface shader (plain or instanced) with its uniform slots and raylib material.</summary>
+/// <summary>One compiled variant of the lit surface shader (plain or instanced, for one fog mode and shadow filter) with its uniform slots and raylib material.</summary>
 sealed class RendererLitProgram : IDisposable
 {
     readonly Shader shader;
     RlMaterial material;
     Material? current; // the material whose values the program holds; a frame starts with none
     readonly int locUv, locSaturation, locEmission, locUnlit, locLightDir, locLightColor, locAmbient, locView,
-        locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj, locSeeThrough, locSeeThroughWorld, locShadowTaps, locShadowTexel;
+        locFogColor, locFogParams, locShadowStrength, locShadowRange, locLightViewProj, locSeeThrough, locSeeThroughWorld, locShadowTexel;
 
-    public unsafe RendererLitProgram(bool instanced)
+    /// <param name="fogMode">-1 without fog, else the <see cref="FogMode"/> as a number</param>
+    /// <param name="shadowTaps">0 without a shadow map, else 1 or 4 lookups a pixel</param>
+    public unsafe RendererLitProgram(bool instanced, int fogMode, int shadowTaps)
     {
-        shader = Raylib.LoadShaderFromMemory(instanced ? RendererShaders.LitVertexInstanced : RendererShaders.LitVertex, RendererShaders.LitFragment);
+        shader = Raylib.LoadShaderFromMemory(instanced ? RendererShaders.LitVertexInstanced : RendererShaders.LitVertex,
+            RendererShaders.LitFragment(fogMode, shadowTaps));
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the lit surface shader did not compile (see the GL log above)");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
             ? Raylib.GetShaderLocationAttrib(shader, "instanceTransform")
@@ -40,7 +43,6 @@ sealed class RendererLitProgram : IDisposable
         locShadowRange = Raylib.GetShaderLocation(shader, "shadowRange");
         locLightViewProj = Raylib.GetShaderLocation(shader, "lightViewProj");
         locSeeThrough = Raylib.GetShaderLocation(shader, "seeThrough");
-        locShadowTaps = Raylib.GetShaderLocation(shader, "shadowTaps");
         locShadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         locSeeThroughWorld = Raylib.GetShaderLocation(shader, "seeThroughWorld");
         material = Raylib.LoadMaterialDefault();
@@ -61,7 +63,6 @@ sealed class RendererLitProgram : IDisposable
         Raylib.SetShaderValue(shader, locFogParams, FogParams(), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, locShadowStrength, shadowed ? light!.ShadowStrength : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locShadowRange, RendererShadows.Range, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, locShadowTaps, RenderQuality.ShadowTaps, ShaderUniformDataType.Int);
         Raylib.SetShaderValueMatrix(shader, locLightViewProj, shadows.LightViewProjection);
         Raylib.SetShaderValue(shader, locShadowTexel, new Vector2(1f / shadows.DepthTexture.Width, 1f / shadows.DepthTexture.Height), ShaderUniformDataType.Vec2);
         // always the depth map: a shadow sampler must not read a colour texture, even where the lookup is switched off

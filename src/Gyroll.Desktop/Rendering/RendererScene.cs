@@ -33,7 +33,8 @@ sealed class RendererScene : IDisposable
     readonly RendererSky sky;
     readonly RendererShadows shadows;
     readonly RendererParticles particles = new();
-    readonly RendererLitProgram lit = new(instanced: false), litInstanced = new(instanced: true);
+    readonly RendererLitVariants variants = new();
+    RendererLitProgram lit = null!, litInstanced = null!;
     readonly Dictionary<(EngineMesh mesh, int subMesh, Material material), InstanceGroup> groups = new();
     int groupsVersion = -1;
     readonly List<(float distance, MeshRenderer renderer)> transparent = new();
@@ -75,6 +76,7 @@ sealed class RendererScene : IDisposable
         var glCamera = RendererSpace.ToGl(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(glCamera);
+        (lit, litInstanced) = variants.For(shadowed);
         lit.SetFrame(camera, light, shadows, shadowed, viewSize);
         litInstanced.SetFrame(camera, light, shadows, shadowed, viewSize);
 
@@ -215,7 +217,6 @@ sealed class RendererScene : IDisposable
         if (scaledView.Id != 0) Raylib.UnloadRenderTexture(scaledView);
         sky.Dispose();
         shadows.Dispose();
-        lit.Dispose();
-        litInstanced.Dispose();
+        variants.Dispose();
     }
 }

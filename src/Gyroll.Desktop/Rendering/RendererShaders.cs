@@ -51,7 +51,13 @@ void main() {
     gl_Position = mvp * world;
 }";
 
-    public const string LitFragment = @"#version 330
+    /// <summary>The lit fragment stage for one fog mode and shadow filter. A software renderer runs every branch of a
+    /// shader for every pixel, switched off or not, so these are settled when the shader is compiled, not by uniforms.</summary>
+    public static string LitFragment(int fogMode, int shadowTaps) =>
+        $"#version 330\n#define FOG_MODE {fogMode}\n#define SHADOW_TAPS {shadowTaps}\n" + LitFragmentBody;
+
+    // FOG_MODE: -1 none, 0 linear, 1 exponential, 2 exponential squared; SHADOW_TAPS: 0 no shadow map, 1 or 4 lookups
+    const string LitFragmentBody = @"
 in vec3 fragWorld;
 in vec3 fragNormal;
 in vec2 fragUv;
@@ -69,12 +75,10 @@ uniform vec3 lightColor;
 uniform vec3 ambient;
 uniform vec3 viewPos;
 uniform vec3 fogColor;
-uniform vec4 fogParams;     // mode (-1 off, 0 linear, 1 exp, 2 exp2), density, then linear's f = clamp(d * z + w)
-uniform float shadowStrength; // 0 = no shadow map
-uniform float shadowRange;    // no shadow lookups beyond this distance from the eye
+uniform vec4 fogParams;     // mode, density, then linear's f = clamp(d * z + w)
+uniform float shadowStrength;
+uniform float shadowRange;    // no shadows beyond this distance from the eye
 uniform vec2 shadowTexel;     // one texel of the shadow map
-uniform int shadowTaps;       // 1: one filtered lookup; 4: the same at four offsets, softer
-const vec2 shadowOffsets[4] = vec2[4](vec2(0.0), vec2(-1.5, 0.5), vec2(0.5, 1.5), vec2(1.0, -1.0));
 uniform vec4 seeThrough;      // target on screen: x, y, radius in pixels (0 = off), its distance from the eye
 uniform vec4 seeThroughWorld; // target centre in the world, its radius
 out vec4 finalColor;
@@ -100,19 +104,25 @@ void clearSightLine(float eyeDistance) {
     if (ditherAt(gl_FragCoord.xy) < cover) discard;
 }
 
+#if SHADOW_TAPS > 0
 float shadowAt(vec3 n, vec3 l) {
-    if (shadowStrength <= 0.0) return 1.0;
     // the light's projection is orthographic: w is 1
     vec3 p = fragLight.xyz * 0.5 + 0.5;
-    if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
     float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0008);
     // each lookup weighs the four texels around the point by where it falls between them: soft edges for little cost;
-    // softer filters repeat it at offsets around the point (a wider, smoother penumbra)
-    float lit = 0.0;
-    for (int k = 0; k < shadowTaps; k++) lit += texture(shadowMap, vec3(p.xy + shadowOffsets[k] * shadowTexel, p.z - bias));
-    lit /= float(shadowTaps);
-    return 1.0 - shadowStrength * (1.0 - lit);
+    // the softer filter repeats it at offsets around the point (a wider, smoother penumbra)
+#if SHADOW_TAPS == 1
+    float lit = texture(shadowMap, vec3(p.xy, p.z - bias));
+#else
+    float lit = 0.25 * (texture(shadowMap, vec3(p.xy, p.z - bias))
+        + texture(shadowMap, vec3(p.xy + vec2(-1.5, 0.5) * shadowTexel, p.z - bias))
+        + texture(shadowMap, vec3(p.xy + vec2(0.5, 1.5) * shadowTexel, p.z - bias))
+        + texture(shadowMap, vec3(p.xy + vec2(1.0, -1.0) * shadowTexel, p.z - bias)));
+#endif
+    bool inside = all(greaterThanEqual(p.xy, vec2(0.0))) && all(lessThanEqual(p, vec3(1.0)));
+    return inside ? 1.0 - shadowStrength * (1.0 - lit) : 1.0;
 }
+#endif
 
 void main() {
     vec3 toEye = viewPos - fragWorld;
@@ -126,7 +136,12 @@ void main() {
         vec3 n = normalize(fragNormal);
         vec3 l = -lightDir;
         float diff = max(dot(n, l), 0.0);
-        float sh = diff > 0.0 && eyeDistance < shadowRange ? shadowAt(n, l) : 1.0;
+#if SHADOW_TAPS > 0
+        float lookup = shadowAt(n, l);
+        float sh = diff > 0.0 && eyeDistance < shadowRange ? lookup : 1.0;
+#else
+        float sh = 1.0;
+#endif
         vec3 v = toEye / eyeDistance;
         // the highlight's power of 40 by squaring: pow() costs a log and an exp on a software renderer
         float h = max(dot(n, normalize(l + v)), 0.0);
@@ -137,15 +152,14 @@ void main() {
         color = base.rgb * (amb + lightColor * diff * sh) + lightColor * spec * sh;
         color = mix(color, base.rgb, emission);
     }
-    if (fogParams.x >= 0.0) {
-        float f;
-        if (fogParams.x < 0.5) f = clamp(eyeDistance * fogParams.z + fogParams.w, 0.0, 1.0);
-        else {
-            float t = fogParams.y * eyeDistance;
-            f = exp2(-1.4426950 * t * (fogParams.x < 1.5 ? 1.0 : t));
-        }
-        color = mix(fogColor, color, f);
-    }
+#if FOG_MODE == 0
+    color = mix(fogColor, color, clamp(eyeDistance * fogParams.z + fogParams.w, 0.0, 1.0));
+#elif FOG_MODE == 1
+    color = mix(fogColor, color, exp2(-1.4426950 * fogParams.y * eyeDistance));
+#elif FOG_MODE == 2
+    float t = fogParams.y * eyeDistance;
+    color = mix(fogColor, color, exp2(-1.4426950 * t * t));
+#endif
     finalColor = vec4(color, base.a);
 }";
 
@@ -185,19 +199,22 @@ uniform float sunSize;
 out vec4 finalColor;
 void main() {
     vec3 d = normalize(fragWorld - viewPos);
-    vec3 c = d.y > 0.0 ? mix(horizon, zenith, pow(d.y, 0.55)) : mix(horizon, ground, pow(-d.y, 0.45));
-    if (d.y > 0.0 && cloudColor.a > 0.0) {
-        vec2 uv = d.xz / (d.y + 0.12) * 0.25 * cloudParams.x + vec2(cloudParams.y, cloudParams.y * 0.3);
-        vec4 t = texture(texture0, uv);
-        float a = t.a * cloudColor.a * smoothstep(0.0, 0.18, d.y);
-        c = mix(c, cloudColor.rgb * (0.82 + 0.18 * t.r), a);
-    }
+    // no branches: a software renderer would run both sides of each for every pixel
+    bool up = d.y > 0.0;
+    float t = exp2((up ? 0.55 : 0.45) * log2(max(abs(d.y), 1e-6)));
+    vec3 c = mix(horizon, up ? zenith : ground, t);
+    // clouds fade out towards the horizon and are gone below it
+    vec2 uv = d.xz / (max(d.y, 0.0) + 0.12) * 0.25 * cloudParams.x + vec2(cloudParams.y, cloudParams.y * 0.3);
+    vec4 cloud = texture(texture0, uv);
+    float a = cloud.a * cloudColor.a * smoothstep(0.0, 0.18, d.y);
+    c = mix(c, cloudColor.rgb * (0.82 + 0.18 * cloud.r), a);
     float s = max(dot(d, sunDir), 0.0);
     // the glow's power of 24 by squaring (pow costs a log and an exp on a software renderer)
     float s2 = s * s, s8 = s2 * s2 * s2 * s2, s24 = s8 * s8 * s8;
-    if (sunSize > 0.0) c += sunColor * (smoothstep(1.0 - sunSize * 0.05, 1.0 - sunSize * 0.04, s) * 0.9 + s24 * 0.25);
-    // a little noise of under one step of the 8-bit output breaks the smooth gradients' bands
-    float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+    float glow = smoothstep(1.0 - sunSize * 0.05, 1.0 - sunSize * 0.04, s) * 0.9 + s24 * 0.25;
+    c += sunColor * (sunSize > 0.0 ? glow : 0.0);
+    // a little noise of under one step of the 8-bit output breaks the smooth gradients' bands (a cheap hash of the pixel, no sine)
+    float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
     finalColor = vec4(c + (noise - 0.5) / 255.0, 1.0);
 }";
 }
