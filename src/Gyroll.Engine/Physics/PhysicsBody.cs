@@ -41,6 +41,7 @@ sealed class PhysicsBody
         Jitter.Tag = this;
         Jitter.Damping = (0f, 0f); // drag is ours, per second rather than per step
         Jitter.MotionType = rigid == null ? MotionType.Static : rigid.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        JitterStorage.Reserve(Jitter, moving: rigid != null);
         Jitter.BeginCollide += world.BeginCollideHandler;
         TeleportToNode();
     }

@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
     readonly List<HingeJoint> hinges = new();
     readonly List<Collider> adopted = new();
     int nextBodyId;
+    /// <summary>Moving bodies and the shapes on them: what may touch and move in one step.</summary>
+    int movingBodies, movingShapes;
 
     internal void Register(Collider c)
     {
@@ -66,14 +68,21 @@ public sealed partial class PhysicsWorld
     {
         if (rebuilds.Count == 0) return;
         foreach (var b in rebuilds)
-            if (b.ShapesDirty && b.Jitter.IsValid) b.RebuildShapes();
+        {
+            if (!b.ShapesDirty || !b.Jitter.IsValid) continue;
+            int before = b.Jitter.Shapes.Count;
+            b.RebuildShapes();
+            if (!b.IsStatic) movingShapes += b.Jitter.Shapes.Count - before;
+        }
         rebuilds.Clear();
+        storage.Reserve(bodies.Count, movingBodies, movingShapes);
     }
 
     PhysicsBody CreateBody(Node node, RigidBody? rb)
     {
         var body = new PhysicsBody(this, node, rb, nextBodyId++);
         bodies.Add(body);
+        if (rb != null) movingBodies++;
         return body;
     }
 
@@ -83,6 +92,11 @@ public sealed partial class PhysicsWorld
         Triggers.RemoveBody(body, events);
         foreach (var h in hinges) h.BodyRemoved(body);
         bodies.Remove(body);
+        if (!body.IsStatic)
+        {
+            movingBodies--;
+            movingShapes -= body.Jitter.Shapes.Count;
+        }
         body.Destroy();
     }
 

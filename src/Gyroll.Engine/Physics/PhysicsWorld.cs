@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal readonly TriggerTracker Triggers = new();
     internal readonly World Jitter;
     internal readonly Action<Arbiter> BeginCollideHandler;
+    readonly JitterStorage storage;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -36,6 +37,7 @@ public sealed partial class PhysicsWorld : IDisposable
         filter = new CollisionFilter(this);
         Jitter.BroadPhaseFilter = filter;
         Jitter.NarrowPhaseFilter = filter;
+        storage = new JitterStorage(Jitter);
         BeginCollideHandler = CombineMaterials;
         rayFilter = AcceptRayProxy;
     }

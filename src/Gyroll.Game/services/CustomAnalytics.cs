@@ -36,10 +36,13 @@ public static class CustomAnalytics
     /// <summary>"Level " and the number with at least three digits.</summary>
     public static string LevelLabel(int levelNumber) => Cached(ref levelLabels, levelNumber, n => "Level " + Digits(n, 3));
 
-    static string CheckpointLabel(int checkPointNumber) => Cached(ref checkpointLabels, checkPointNumber, n => Digits(n, 2));
+    static string CheckpointLabel(int checkPointNumber) =>
+        (uint)checkPointNumber < (uint)CheckpointLabels.Length ? CheckpointLabels[checkPointNumber] : Digits(checkPointNumber, 2);
 
-    // Plays and deaths are logged all through a level: their labels are made once per number.
-    static string[] levelLabels = [], checkpointLabels = [];
+    // Plays are logged at every start of a level: its label is made once per number. A death can come at
+    // any checkpoint, the first one there included, so those labels are all made before play.
+    static string[] levelLabels = [];
+    static readonly string[] CheckpointLabels = Enumerable.Range(0, 100).Select(n => Digits(n, 2)).ToArray();
 
     static string Cached(ref string[] labels, int number, Func<int, string> make)
     {

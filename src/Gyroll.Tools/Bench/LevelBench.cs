@@ -118,7 +118,7 @@ static class LevelBench
         Console.WriteLine($"in it: {events.Resets} world reset, {events.Checkpoints} checkpoints, {events.Shots} shots and {events.Parked} balls parked " +
                           $"({events.Balls} pooled balls), {events.Deaths} deaths");
         Console.WriteLine($"median frame {samples[samples.Count / 2]:F1} us, p95 {samples[samples.Count * 95 / 100]:F1} us");
-        Console.WriteLine($"allocated {allocated / (double)samples.Count:F1} bytes per frame, sound mixed ({mixer.ActiveVoices} voices at the end)");
+        Console.WriteLine($"allocated {allocated / (double)samples.Count:F1} bytes per frame ({allocated} B in the lap), sound mixed ({mixer.ActiveVoices} voices at the end)");
         if (recorder != null) ReportRecording(recorder);
         return 0;
     }

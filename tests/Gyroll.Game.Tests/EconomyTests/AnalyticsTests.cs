@@ -112,6 +112,7 @@ public sealed class AnalyticsTests : EconomyTestBase
         Round();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Round();
+        C.LogLevelDeath(42, 7); // the first death at a checkpoint
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         File.Delete(AnalyticsSink.FilePath);

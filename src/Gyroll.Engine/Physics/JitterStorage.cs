@@ -1,0 +1,139 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.Unmanaged;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Gyroll.Engine.Physics;
+
+/// <summary>
+/// Jitter grows its storage inside the step: a body's contact set and connection list at the body's first
+/// touch, and the world's arbiter table and pool, solver order lists, islands and the broad phase's list of
+/// moved proxies at each new peak of touching pairs. Those are allocations at moments set by play, and
+/// Jitter offers no capacities for them, so they are sized here, when bodies are made, for what the
+/// world's moving bodies may touch at once.
+/// </summary>
+sealed class JitterStorage
+{
+    /// <summary>Shape pairs a still body holds at once: a floor under the ball and a few shots.</summary>
+    const int StaticContacts = 7;
+
+    /// <summary>A rolling ball touches several triangles of a mesh and the pieces beside it.</summary>
+    const int MovingContacts = 16;
+
+    /// <summary>Other moving bodies one moving body touches at once, and bodies an island holds.</summary>
+    const int MovingConnections = 4;
+
+    const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    readonly World world;
+    // Jitter keeps the types of these to itself: each is found by reflection once, then grown by its own methods.
+    readonly object? arbiterTable, deferredArbiters, brokenArbiters, sortedContacts, islandRanges, movedProxies;
+    int reservedBodies, reservedMoving, reservedShapes, arbitersMade;
+
+    public JitterStorage(World world)
+    {
+        this.world = world;
+        arbiterTable = typeof(World).GetField("arbiters", Private)?.GetValue(world);
+        deferredArbiters = typeof(World).GetField("deferredArbiters", Private)?.GetValue(world);
+        brokenArbiters = typeof(World).GetField("brokenArbiters", Private)?.GetValue(world);
+        sortedContacts = typeof(World).GetField("sortedContacts", Private)?.GetValue(world);
+        islandRanges = typeof(World).GetField("islandRanges", Private)?.GetValue(world);
+        movedProxies = typeof(DynamicTree).GetField("movedProxies", Private)?.GetValue(world.DynamicTree);
+    }
+
+    /// <summary>A new body's own sets, before it can touch anything.</summary>
+    public static void Reserve(JBody body, bool moving)
+    {
+        ContactsOf(body).EnsureCapacity(moving ? MovingContacts : StaticContacts);
+        if (!moving) return;
+        ConnectionsOf(body).EnsureCapacity(MovingConnections);
+        if (body.Island is { } island) BodiesOf(island).EnsureCapacity(MovingConnections);
+    }
+
+    /// <summary>Room in the world for <paramref name="moving"/> moving bodies among <paramref name="bodies"/>,
+    /// and for <paramref name="movingShapes"/> shapes to move their proxies in one step. Only ever grows.</summary>
+    public void Reserve(int bodies, int moving, int movingShapes)
+    {
+        if (movingShapes > reservedShapes && movedProxies != null)
+            Bag<IDynamicTreeProxy>.EnsureCapacity(movedProxies, reservedShapes = movingShapes);
+        if (bodies > reservedBodies) HandleToIsland(world).EnsureCapacity(reservedBodies = bodies);
+        if (moving <= reservedMoving) return;
+        reservedMoving = moving;
+
+        int pairs = MovingContacts * moving;
+        var pool = ArbiterPool(world);
+        pool.EnsureCapacity(pairs);
+        for (; arbitersMade < pairs; arbitersMade++) pool.Push(new Arbiter()); // as Jitter makes one when its pool is empty
+        if (arbiterTable != null)
+        {
+            // pairs spread over the shards by hash, unevenly at small counts
+            var shards = Table<ArbiterKey, Arbiter>.Shards(arbiterTable);
+            foreach (var shard in shards) shard.EnsureCapacity(Math.Max(StaticContacts, 2 * pairs / shards.Length));
+        }
+        if (deferredArbiters != null) Bag<Arbiter>.EnsureCapacity(deferredArbiters, pairs);
+        if (brokenArbiters != null) Bag<JHandle<ContactData>>.EnsureCapacity(brokenArbiters, pairs);
+        DispatchArbiters(world).EnsureCapacity(pairs);
+        RetiredArbiters(world).EnsureCapacity(pairs);
+        if (sortedContacts != null) Order<int>.EnsureContacts(sortedContacts, pairs);
+        if (islandRanges != null) Order<int>.EnsureIslands(islandRanges, moving);
+        InactivateIslands(world).EnsureCapacity(moving);
+        var islands = IslandPool(world);
+        islands.EnsureCapacity(moving);
+        foreach (var island in islands) BodiesOf(island).EnsureCapacity(MovingConnections);
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    static extern ref HashSet<Arbiter> ContactsOf(JBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    static extern ref List<JBody> ConnectionsOf(JBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    static extern ref HashSet<JBody> BodiesOf(Island island);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
+    static extern ref Stack<Arbiter> ArbiterPool(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dispatchArbiters")]
+    static extern ref List<Arbiter> DispatchArbiters(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "retiredArbiters")]
+    static extern ref List<Arbiter> RetiredArbiters(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "handleToIsland")]
+    static extern ref Dictionary<int, int> HandleToIsland(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    static extern ref Stack<Island> IslandPool(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "inactivateIslands")]
+    static extern ref Stack<(Island, bool)> InactivateIslands(World world);
+
+    static class Bag<T>
+    {
+        [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "EnsureCapacity")]
+        public static extern void EnsureCapacity([UnsafeAccessorType("Jitter2.DataStructures.SlimBag`1[[!0]], Jitter2")] object bag, int size);
+    }
+
+    static class Table<TKey, TValue> where TKey : notnull
+    {
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dictionaries")]
+        public static extern ref Dictionary<TKey, TValue>[] Shards(
+            [UnsafeAccessorType("Jitter2.DataStructures.ShardedDictionary`2[[!0],[!1]], Jitter2")] object table);
+    }
+
+    // Lists of the solver's own entry types; the runtime wants a generic home for these accessors, any will do.
+    static class Order<T>
+    {
+        [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "EnsureCapacity")]
+        public static extern int EnsureContacts(
+            [UnsafeAccessorType("System.Collections.Generic.List`1[[Jitter2.World+ContactEntry, Jitter2]]")] object list, int capacity);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "EnsureCapacity")]
+        public static extern int EnsureIslands(
+            [UnsafeAccessorType("System.Collections.Generic.List`1[[Jitter2.World+IslandRange, Jitter2]]")] object list, int capacity);
+    }
+}
