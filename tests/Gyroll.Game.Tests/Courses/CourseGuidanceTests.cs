@@ -51,6 +51,54 @@ public sealed class CourseGuidanceTests : GameTestBase
         }
     }
 
+    /// <summary>Leaving any view box puts the camera back to following, so a view the ball waits in
+    /// at a gate must stand clear of its neighbours by more than the ball, or the ball leaving one it
+    /// still touched would end the waiting view, and the camera would swing round with its drift.</summary>
+    [Fact]
+    public void Every_fixed_view_a_ball_waits_in_at_a_gate_stands_clear_of_every_other_view()
+    {
+        const float ball = 2 * BallNodes.Radius;
+        int gates = 0;
+        foreach (int level in Enumerable.Range(4, 97))
+        {
+            var asset = Stored(level);
+            var route = LevelRoute.Of(asset)!;
+            var views = asset.GetComponentsInChildren<ControllerCameraView>(true);
+            foreach (int gate in route.gates)
+            {
+                var spot = route.WorldPoint(gate) + Vector3.UnitY * BallNodes.Radius;
+                foreach (var view in views.Where(v => v.viewType == CameraHorizontalFollowMode.fix && Box(v).Contains(spot)))
+                {
+                    gates++;
+                    foreach (var other in views)
+                        if (other != view)
+                            Assert.False(Box(other).Grown(ball).Overlaps(Box(view)),
+                                $"level {level}: {other.Node.Name} at {other.Node.Position} touches the view waited in at route point {gate}");
+                }
+            }
+        }
+        Assert.True(gates > 100, $"only {gates} gates wait in a fixed view");
+    }
+
+    readonly record struct WorldBox(Vector3 Min, Vector3 Max)
+    {
+        public bool Contains(Vector3 p) => p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
+        public WorldBox Grown(float by) => new(Min - new Vector3(by), Max + new Vector3(by));
+        public bool Overlaps(WorldBox o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y && Min.Z < o.Max.Z && o.Min.Z < Max.Z;
+    }
+
+    // The views of generated courses are turned by quarter turns, so their boxes are axis-aligned.
+    static WorldBox Box(ControllerCameraView v)
+    {
+        var half = new Vector3(v.width, v.height, v.lenght) / 2;
+        var r = Matrix4x4.CreateFromQuaternion(v.Node.Rotation);
+        var extent = new Vector3(
+            MathF.Abs(r.M11) * half.X + MathF.Abs(r.M21) * half.Y + MathF.Abs(r.M31) * half.Z,
+            MathF.Abs(r.M12) * half.X + MathF.Abs(r.M22) * half.Y + MathF.Abs(r.M32) * half.Z,
+            MathF.Abs(r.M13) * half.X + MathF.Abs(r.M23) * half.Y + MathF.Abs(r.M33) * half.Z);
+        return new WorldBox(v.Node.Position - extent, v.Node.Position + extent);
+    }
+
     [Fact]
     public void Generated_courses_have_visible_checkpoints_and_camera_views_of_both_kinds()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Gyroll.Engine.Core;
 using Gyroll.Engine.Input;
+using Gyroll.Engine.Scene;
 
 namespace Gyroll.Game;
 
@@ -30,6 +32,10 @@ public sealed class Autopilot : IFingerPilot
     GateWatch[] watches = [];
     bool[] opened = [];
     int hold = -1;                    // route point to wait at, while its gate is shut
+    PlatformMobile? riding;           // a moving slope carrying the ball, and where it was when the ball got on
+    Vector3 rideFrom;
+    Vector3 progressMark;             // where the ball was when it last made headway, and when
+    float progressSince, sidestepUntil, sidestep = 1;
 
     /// <summary>The last route point the pilot may aim or brake for, given the leg it rides; null: the
     /// whole route (the autopilot knows the course). A player's eyes set it to what is in view.</summary>
@@ -76,6 +82,15 @@ public sealed class Autopilot : IFingerPilot
 
         var velocity = (ball.velocity + coming) with { Y = 0 };
         var position = ball.Node.Position + (ball.velocity + coming * 0.5f) with { Y = 0 } * lead;
+        // riding a moving slope up to its deck, the ball is steered in the slope's frame: it goes up the
+        // slope wherever the slope takes it, instead of being pulled back to the line and off the side
+        var ride = Riding();
+        if (ride != riding) (riding, rideFrom) = (ride, ride?.Node.Position ?? default);
+        if (riding != null)
+        {
+            velocity -= riding.Velocity with { Y = 0 };
+            position -= (riding.Node.Position - rideFrom) with { Y = 0 };
+        }
         // a jump in position is a respawn: find the leg anew, and every gate ahead is shut again
         if (segment < 0 || Vector3.DistanceSquared(position, lastBallPosition) > 25f)
         {
@@ -86,6 +101,7 @@ public sealed class Autopilot : IFingerPilot
         lastBallPosition = position;
         hold = WaitAtGate(ball, position);
         Advance(position);
+        WatchHeadway(position);
         known = Math.Max(segment + 1, sight?.Invoke(route, segment) ?? route.Count - 1);
 
         var pull = DesiredPush(position, velocity);
@@ -106,6 +122,11 @@ public sealed class Autopilot : IFingerPilot
         var r = route!;
         float speed = v.Length();
         var target = LookAhead(position, Math.Clamp(1.5f + 0.35f * speed, 2f, 6f));
+        if (Time.GameTime < sidestepUntil)
+        {
+            var leg = (r.WorldPoint(segment + 1) - r.WorldPoint(segment)) with { Y = 0 };
+            if (leg.LengthSquared() > 1e-6f) target += Vector3.Cross(Vector3.UnitY, Vector3.Normalize(leg)) * (sidestep * SidestepWidth);
+        }
         var toTarget = (target - position) with { Y = 0 };
         if (toTarget.LengthSquared() < 1e-6f) return Vector3.Zero;
 
@@ -121,6 +142,31 @@ public sealed class Autopilot : IFingerPilot
         var push = (Vector3.Normalize(toTarget) * wanted - v) * Gain;
         float length = push.Length();
         return length > MaxAcceleration ? push * (MaxAcceleration / length) : push;
+    }
+
+    /// <summary>The moving slope of a gate that the ball stands on, if any: what the ball sees under it.</summary>
+    PlatformMobile? Riding()
+    {
+        foreach (var piece in route!.gatePieces)
+            if (piece.IsAlive() && piece.GetComponent<PlatformMobile>() is { IsSlope: true, Carrying: true } slope) return slope;
+        return null;
+    }
+
+    const float Stuck = 3f, SidestepSeconds = 1.5f, SidestepWidth = 1.5f;
+
+    // A ball held up where it should not wait (a crate jammed against another) is steered off the
+    // line for a moment, to one side and then the other, as a player would go round.
+    void WatchHeadway(Vector3 position)
+    {
+        float now = Time.GameTime;
+        bool waiting = hold >= 0 && Vector3.Distance(position, route!.WorldPoint(hold)) < 3f;
+        if (waiting || Vector3.Distance(position, progressMark) > 1f || now < progressSince)
+        {
+            (progressMark, progressSince) = (position, now);
+            return;
+        }
+        if (now - progressSince < Stuck) return;
+        (progressMark, progressSince, sidestepUntil, sidestep) = (position, now, now + SidestepSeconds, -sidestep);
     }
 
     /// <summary>The point <paramref name="distance"/> further along the route than the ball's place on its leg.</summary>

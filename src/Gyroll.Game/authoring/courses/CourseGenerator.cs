@@ -23,6 +23,7 @@ public static class CourseGenerator
         new ConveyorRun(), new NarrowStrip(), new SlipperyStretch(), new WallChicane(), new Turn(),
         new MovingBridge(), new VanishingFloor(), new SeeSaw(), new HingeDoors(), new TrampolineUp(),
         new PushCrates(), new Rollers(), new PropellerSweep(), new CannonCrossing(), new RollingBallsCrossing(),
+        new MovingSlopeUp(),
     ];
 
     /// <summary>The first level whose courses always have moving or active pieces.</summary>

@@ -7,8 +7,8 @@ public static class CoursePieces
 {
     static readonly Type[] Kinds =
     [
-        typeof(ControllerPlatformMobile), typeof(ControllerPlatformTemporary), typeof(ControllerPlatformBalance),
-        typeof(ControllerPlatformHinge), typeof(ControllerPropeller), typeof(ControllerRoller), typeof(ControllerPushBox),
+        typeof(ControllerPlatformMobile), typeof(ControllerPlatformMobileSlope), typeof(ControllerPlatformTemporary),
+        typeof(ControllerPlatformBalance), typeof(ControllerPlatformHinge), typeof(ControllerPropeller), typeof(ControllerRoller), typeof(ControllerPushBox),
         typeof(ControllerTrampoline), typeof(ControllerBulletBallSpawner2), typeof(ControllerRollingBallSpawner),
         typeof(ControllerBulletBallSpawner),
     ];

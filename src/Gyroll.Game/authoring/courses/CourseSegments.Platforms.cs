@@ -9,13 +9,17 @@ public abstract class PieceSegment : CourseSegment
 
     public override float Weight(CourseDifficulty d) => 0.6f + 0.8f * d.T;
 
+    /// <summary>Room between a view the ball waits in and a view beside it: more than the ball.</summary>
+    protected const float ClearOfViewBefore = 1.5f;
+
     /// <summary>A floor to wait on before a piece, with the waiting point <paramref name="before"/> m short of its end.</summary>
     protected static void Approach(CourseContext c, float length, float before, float speed)
     {
         c.Builder.Then(p => PieceFactory.Floor(p, c.Difficulty.Width, length));
         c.AddPoint(c.End - c.Forward * before, speed);
-        // waiting, the ball drifts and may roll back: the camera keeps looking at the piece
-        CameraViews.FixBehindEnd(c, c.Difficulty.Width, length);
+        // waiting, the ball drifts and may roll back: the camera keeps looking at the piece. The view
+        // starts clear of any view just before (leaving that one would end this one too)
+        CameraViews.FixBehindEnd(c, c.Difficulty.Width, length - ClearOfViewBefore);
     }
 }
 
@@ -38,6 +42,43 @@ public sealed class MovingBridge : PieceSegment
         bridge.DesignTimeUpdate();
         c.AddGate(bridge.cub!, pause + 2 * away / speed);
         c.Lay(p => PieceFactory.Floor(p, d.Width, 7), 5, gap: gap);
+    }
+}
+
+/// <summary>A slope in a gap up to a higher deck, sliding out to the side and back. Early on it never
+/// leaves the line; later it slides right off it and rests in line only a while: get on it while it is
+/// there and ride it up wherever it goes. The deck reaches out over its whole travel.</summary>
+public sealed class MovingSlopeUp : PieceSegment
+{
+    public const float ClimbSpeed = 5.5f;
+    const float Deck = 9f;
+
+    public override int FirstLevel => 20;
+
+    public override void Build(CourseContext c)
+    {
+        var d = c.Difficulty;
+        float f = ControllerGeneric.floorHeight, width = 3.2f - 0.8f * d.T;
+        float rise = c.Range(1f, 1.4f + 0.6f * d.T), length = c.Range(5.5f, 7f);
+        float reach = c.Range(0.3f, 0.6f) + 3.5f * MathF.Max(0, d.T - 0.2f), side = c.Chance(0.5f) ? 1 : -1;
+        float speed = 0.8f + 1.5f * d.T + c.Range(0, 0.3f), pause = 3.2f - 1.2f * d.T;
+        Approach(c, 6, 1.2f, 3);
+        var foot = c.End;
+        var slope = ObstacleFactory.PlatformMobileSlope(c.Builder.Root, width, rise + f, length, Vector3.Zero,
+            new Vector3(side * reach, 0, 0), speed, pause, startDelay: c.Range(0, 2));
+        slope.Node.SetPositionAndRotation(foot + c.Forward * (length / 2) + Vector3.UnitY * ((rise + f) / 2 - f), c.Facing);
+        slope.DesignTimeUpdate();
+        c.AddGate(slope.cub!, pause + 2 * reach / speed);
+        c.AddPoint(foot, ClimbSpeed);
+        c.AddPoint(foot + c.Forward * length + Vector3.UnitY * rise, ClimbSpeed);
+        // widened toward the side the slope goes, keeping its near edge in line with the track's
+        float plain = d.Width + 1, deck = MathF.Max(plain, reach + width + 1);
+        c.Lay(p => PieceFactory.Floor(p, deck, Deck), ClimbSpeed, gap: length, rise: rise, sideOffset: side * (deck - plain) / 2);
+        // riding the slope sideways, or rolling back down it, the ball must not swing the camera round;
+        // the view starts a little up the slope, clear of the waiting floor's own
+        var from = foot + c.Forward * ClearOfViewBefore;
+        CameraViews.Add(c, (from + c.End with { Y = from.Y }) / 2, c.Facing, deck, Vector3.Distance(from, c.End with { Y = from.Y }),
+            CameraHorizontalFollowMode.fix);
     }
 }
 

@@ -35,6 +35,7 @@ public static class DeathPlace
 
     static string PieceName(LevelPiece piece) => piece switch
     {
+        PlatformMobile { IsSlope: true } => "moving slope",
         PlatformMobile => "moving bridge",
         PlatformBalance => "see-saw",
         PlatformHinge => "flap",

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gyroll.Engine.Core;
+using Gyroll.Engine.Rendering;
 using Gyroll.Engine.Scene;
 
 namespace Gyroll.Game;
@@ -17,7 +18,7 @@ public sealed class GateWatch
 {
     const float Ball = BallNodes.Radius, Tick = 0.05f, Acceleration = 4.5f, Horizon = 16f;
     /// <summary>A real run lags or leads the plan by up to these: the way must be clear then too.</summary>
-    const float Late = 0.25f, Early = 0.15f;
+    const float Late = 0.25f, Early = 0.15f, Drift = 0.1f;
 
     /// <summary>Seconds of waiting after which every margin is gone, and after which the pilot just goes.</summary>
     const float Patience = 8f, GiveUp = 14f;
@@ -68,14 +69,27 @@ public sealed class GateWatch
         float top = 0.8f * route.SpeedAt(gate + 1), length = 0;
         for (int i = gate; i + 1 < route.Count && i < gate + 2; i++) length += Vector3.Distance(route.WorldPoint(i), route.WorldPoint(i + 1));
         length = MathF.Min(length, Horizon);
+        float s = 0, v = 0;
         for (float t = 0; ; t += Tick)
         {
-            float s = t < top / Acceleration ? 0.5f * Acceleration * t * t : top * top / (2 * Acceleration) + top * (t - top / Acceleration);
             if (s > length) return true;
-            var p = Along(route, gate, s);
-            if (Meets(p, t) || Meets(p, t + Late * (1 - risk)) || Meets(p, MathF.Max(0, t - Early * (1 - risk)))) return false;
+            var p = Along(route, gate, s, out float climb);
+            // and the longer the run, the further it may be off
+            float late = (Late + Drift * t) * (1 - risk), early = (Early + Drift * t) * (1 - risk);
+            if (Meets(p, t) || Meets(p, t + late) || Meets(p, MathF.Max(0, t - early))) return false;
+            // up a slope the ball gains speed more slowly, and may even lose it
+            float a = Acceleration - Rolling * climb;
+            float next = MathF.Min(v + a * Tick, top);
+            if (a < 0) next = MathF.Max(next, MinClimbSpeed);
+            s += (v + next) / 2 * Tick;
+            v = next;
         }
     }
+
+    /// <summary>A rolling ball's slowing up a slope per unit of its sine (a solid ball: five sevenths of g).</summary>
+    const float Rolling = 9.81f * 5 / 7;
+    /// <summary>The slowest a ball pushed up a slope is taken to creep.</summary>
+    const float MinClimbSpeed = 0.5f;
 
     bool Meets(Vector3 p, float t)
     {
@@ -87,13 +101,16 @@ public sealed class GateWatch
         return false;
     }
 
-    static Vector3 Along(LevelRoute route, int from, float distance)
+    /// <summary>The route point <paramref name="distance"/> on from <paramref name="from"/>, and the sine of its leg's climb.</summary>
+    static Vector3 Along(LevelRoute route, int from, float distance, out float climb)
     {
+        climb = 0;
         for (int i = from; i + 1 < route.Count; i++)
         {
             var a = route.WorldPoint(i);
             var b = route.WorldPoint(i + 1);
             float leg = Vector3.Distance(a, b);
+            climb = (b.Y - a.Y) / MathF.Max(leg, 1e-4f);
             if (distance <= leg) return a + (b - a) * (distance / MathF.Max(leg, 1e-4f));
             distance -= leg;
         }
@@ -120,12 +137,35 @@ public sealed class GateWatch
     }
 
     // Falls through where the bridge will not be: over the gap while the bridge is off the line. It
-    // slides along its width.
+    // slides across the way the ball goes (a slope too: up its length).
     bool BridgeMissing(PlatformMobile m, Vector3 p, float t)
     {
-        var size = m.Node.LocalScale;
-        if (MathF.Abs(Vector3.Dot(p - m.startPosition, m.Node.Forward)) > size.Z / 2 + 0.2f) return false;
-        return MathF.Abs(PredictOffset(m, t) - Offset(m, p)) > size.X / 2 - 0.1f - Margin(0.3f);
+        var move = Horizontal(m.finishPosition - m.startPosition);
+        if (move == Vector3.Zero) move = Horizontal(m.Node.Right);
+        var way = Vector3.Cross(Vector3.UnitY, move);
+        float along = Vector3.Dot(p - m.startPosition, way), half = HalfExtent(m.Node, way);
+        if (MathF.Abs(along) > half + 0.2f) return false;
+        // up a moving slope the ball rides wherever it goes: it only has to get on
+        if (m.IsSlope && MathF.Abs(along + half * MathF.Sign(Vector3.Dot(m.Node.Forward, way))) > OnBoard) return false;
+        return MathF.Abs(PredictOffset(m, t) - Offset(m, p)) > HalfExtent(m.Node, move) - 0.1f - Margin(0.3f);
+    }
+
+    /// <summary>How far up a moving slope the ball must be for it to ride.</summary>
+    const float OnBoard = 1.2f;
+
+    static Vector3 Horizontal(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(v);
+    }
+
+    /// <summary>Half the piece's extent along a world direction, from its mesh's box turned and sized as the piece is.</summary>
+    static float HalfExtent(Node node, Vector3 direction)
+    {
+        var box = node.GetComponent<MeshFilter>()?.Mesh?.Bounds.Extents ?? new Vector3(0.5f);
+        var e = box * node.LocalScale;
+        return MathF.Abs(Vector3.Dot(node.Right, direction)) * e.X + MathF.Abs(Vector3.Dot(node.Up, direction)) * e.Y
+             + MathF.Abs(Vector3.Dot(node.Forward, direction)) * e.Z;
     }
 
     float PredictOffset(PlatformMobile m, float t)

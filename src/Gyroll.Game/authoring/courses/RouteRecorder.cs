@@ -29,11 +29,11 @@ public class RouteRecorder
     public Quaternion Facing => Builder.Heading;
 
     /// <summary>Chains a piece after the last one and adds its far end to the route at <paramref name="speed"/>.</summary>
-    public T Lay<T>(Func<Node, T> make, float speed, float gap = 0, bool reversed = false, float rise = 0)
+    public T Lay<T>(Func<Node, T> make, float speed, float gap = 0, bool reversed = false, float rise = 0, float sideOffset = 0)
         where T : TrackPieceController
     {
         var before = End;
-        var piece = Builder.Then(make, gap: gap, reversed: reversed, rise: rise);
+        var piece = Builder.Then(make, sideOffset: sideOffset, gap: gap, reversed: reversed, rise: rise);
         AddPoint(End, speed, before);
         return piece;
     }

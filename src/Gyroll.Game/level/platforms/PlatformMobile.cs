@@ -36,6 +36,12 @@ public sealed class PlatformMobile : LevelPiece
     bool carrying;
     Vector3 carriedVelocity;
 
+    /// <summary>Whether the ball stands on the platform (or on a body moved with it) and rides along.</summary>
+    public bool Carrying => carrying;
+
+    /// <summary>A moving slope: a board with wedges moved along with it.</summary>
+    public bool IsSlope => dependencies.Count > 0;
+
     protected override void OnCreate()
     {
         rigidbody = GetComponent<RigidBody>();
