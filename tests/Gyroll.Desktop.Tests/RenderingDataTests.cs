@@ -117,6 +117,26 @@ public sealed class RenderingDataTests : EngineTestBase
         Assert.Equal(visible, camera.GetFrustum().Intersects(box));
     }
 
+    [Theory]
+    [InlineData(FogMode.Linear, 0f)]
+    [InlineData(FogMode.Exponential, 0.02f)]
+    [InlineData(FogMode.ExponentialSquared, 0.02f)]
+    public void FogCullsOnlyWhatItHidesWhole(FogMode mode, float density)
+    {
+        (RenderSettings.FogMode, RenderSettings.FogDensity, RenderSettings.FogStart, RenderSettings.FogEnd) = (mode, density, 40f, 160f);
+        float reach = RenderSettings.FogOpaqueDistance();
+        // under half a step of 8-bit colour left at the reach, clearly more a fifth nearer
+        Assert.InRange(RenderSettings.FogFactor(reach), 0f, 0.5f / 255f + 1e-5f);
+        Assert.True(RenderSettings.FogFactor(reach * 0.8f) > 1f / 255f);
+        var camera = new Node("cam").AddComponent<Camera>();
+        camera.FarClip = 1000f;
+        var frustum = camera.GetFrustum(reach);
+        Assert.False(frustum.Intersects(new Bounds(new Vector3(0f, 0f, reach + 1f), new Vector3(0.5f))));
+        Assert.True(frustum.Intersects(new Bounds(new Vector3(0f, 0f, reach + 1f), new Vector3(2f))));
+        RenderSettings.Fog = false;
+        Assert.True(camera.GetFrustum(RenderSettings.FogOpaqueDistance()).Intersects(new Bounds(new Vector3(0f, 0f, 900f), new Vector3(0.5f))));
+    }
+
     [Fact]
     public void ParticlesAgeFallAndDie()
     {

@@ -80,7 +80,8 @@ sealed class RendererScene : IDisposable
         lit.SetFrame(camera, light, shadows, shadowed, viewSize);
         litInstanced.SetFrame(camera, light, shadows, shadowed, viewSize);
 
-        var frustum = camera.GetFrustum();
+        // what lies wholly in the fog would be drawn in the fog's colour for nothing
+        var frustum = camera.GetFrustum(RenderSettings.FogOpaqueDistance());
         foreach (var batch in statics.Batches)
             if (frustum.Intersects(batch.Bounds)) DrawSubMesh(batch.Mesh, 0, batch.Material, RendererSpace.MirrorOnly);
 

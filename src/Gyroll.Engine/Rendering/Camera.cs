@@ -95,6 +95,9 @@ public sealed class Camera : Component
 
     public Frustum GetFrustum() => Frustum.FromCamera(Node.Position, Node.Rotation, FieldOfView, Aspect, NearClip, FarClip);
 
+    /// <summary>The view volume cut off at <paramref name="reach"/> when that is nearer than the far plane.</summary>
+    public Frustum GetFrustum(float reach) => Frustum.FromCamera(Node.Position, Node.Rotation, FieldOfView, Aspect, NearClip, Math.Min(FarClip, reach));
+
     Vector3 ViewDirection(Vector2 screen)
     {
         float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);

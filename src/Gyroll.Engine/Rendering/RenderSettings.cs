@@ -22,4 +22,5 @@ public static class RenderSettings
 
     /// <summary>Share of the surface colour left after fog at a distance (1 = clear, 0 = fog only).</summary>
     public static float FogFactor(float distance) => S.FogFactor(distance);
+    public static float FogOpaqueDistance() => S.FogOpaqueDistance();
 }

@@ -26,6 +26,21 @@ public sealed class RenderSettingsState
         SkyBox = null;
     }
 
+    /// <summary>Distance from which the fog leaves less of a surface than half a step of 8-bit colour: what lies
+    /// wholly beyond it looks like the fog itself (infinite without fog).</summary>
+    public float FogOpaqueDistance()
+    {
+        if (!Fog) return float.PositiveInfinity;
+        // ln(510): the exponential fogs' factor is 1/510 there
+        const float ln510 = 6.2344f;
+        return FogMode switch
+        {
+            FogMode.Linear => FogEnd,
+            FogMode.Exponential => FogDensity > 0f ? ln510 / FogDensity : float.PositiveInfinity,
+            _ => FogDensity > 0f ? MathF.Sqrt(ln510) / FogDensity : float.PositiveInfinity,
+        };
+    }
+
     /// <summary>Share of the surface colour left after fog at a distance (1 = clear, 0 = fog only).</summary>
     public float FogFactor(float distance)
     {
