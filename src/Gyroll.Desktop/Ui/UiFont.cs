@@ -69,6 +69,7 @@ sealed unsafe class UiFont : IDisposable
         }
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, BaseSize, 2, 1);
+        var distance = UiFontCache.DistanceOf(atlas);
         var font = new Font
         {
             BaseSize = BaseSize,
@@ -76,9 +77,9 @@ sealed unsafe class UiFont : IDisposable
             GlyphPadding = 0,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = UiFontCache.UploadDistance(distance, atlas.Width, atlas.Height),
         };
-        UiFontCache.Save(cache, glyphs, recs, Codepoints.Length, atlas);
+        UiFontCache.Save(cache, glyphs, recs, Codepoints.Length, atlas.Width, atlas.Height, distance);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Log.Info($"UiFont -> Load : {Path.GetFileName(path)} {font.GlyphCount} glyphs, atlas {font.Texture.Width}x{font.Texture.Height} in {watch.ElapsedMilliseconds} ms");

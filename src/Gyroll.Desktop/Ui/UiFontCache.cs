@@ -49,21 +49,9 @@ static unsafe class UiFontCache
                 };
                 recs[i] = new Rectangle(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
             }
-            var alpha = reader.ReadBytes(width * height);
-            if (alpha.Length != width * height) throw new InvalidDataException("the atlas is cut short");
-            // the atlas is white with the distance in alpha, as raylib builds it
-            var pixels = new byte[width * height * 2];
-            for (int i = 0; i < alpha.Length; i++)
-            {
-                pixels[i * 2] = 255;
-                pixels[i * 2 + 1] = alpha[i];
-            }
-            Texture2D texture;
-            fixed (byte* data = pixels)
-                texture = Raylib.LoadTextureFromImage(new Image
-                {
-                    Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
-                });
+            var distance = reader.ReadBytes(width * height);
+            if (distance.Length != width * height) throw new InvalidDataException("the atlas is cut short");
+            var texture = UploadDistance(distance, width, height);
             return new Font { BaseSize = baseSize, GlyphCount = count, GlyphPadding = 0, Glyphs = glyphs, Recs = recs, Texture = texture };
         }
         catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
@@ -76,8 +64,28 @@ static unsafe class UiFontCache
         }
     }
 
-    /// <summary>Keeps a freshly built atlas (a gray-alpha image) for the next start; a failure only costs that start's time.</summary>
-    public static void Save(string path, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    /// <summary>The distance of each pixel of raylib's atlas (white, with the distance in alpha).</summary>
+    public static byte[] DistanceOf(Image atlas)
+    {
+        var data = (byte*)atlas.Data;
+        var distance = new byte[atlas.Width * atlas.Height];
+        for (int i = 0; i < distance.Length; i++) distance[i] = data[i * 2 + 1];
+        return distance;
+    }
+
+    /// <summary>The atlas as a one-channel texture (read as red by the text shader): half the GL driver's memory
+    /// of raylib's white-and-alpha image, which is 2 MB an atlas.</summary>
+    public static Texture2D UploadDistance(byte[] distance, int width, int height)
+    {
+        fixed (byte* data = distance)
+            return Raylib.LoadTextureFromImage(new Image
+            {
+                Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale,
+            });
+    }
+
+    /// <summary>Keeps a freshly built atlas (its distances) for the next start; a failure only costs that start's time.</summary>
+    public static void Save(string path, GlyphInfo* glyphs, Rectangle* recs, int count, int width, int height, byte[] distance)
     {
         try
         {
@@ -88,8 +96,8 @@ static unsafe class UiFontCache
                 writer.Write(Magic);
                 writer.Write(FormatVersion);
                 writer.Write(count);
-                writer.Write(atlas.Width);
-                writer.Write(atlas.Height);
+                writer.Write(width);
+                writer.Write(height);
                 for (int i = 0; i < count; i++)
                 {
                     var g = glyphs[i];
@@ -97,10 +105,7 @@ static unsafe class UiFontCache
                     var r = recs[i];
                     writer.Write(r.X); writer.Write(r.Y); writer.Write(r.Width); writer.Write(r.Height);
                 }
-                var data = (byte*)atlas.Data;
-                var alpha = new byte[atlas.Width * atlas.Height];
-                for (int i = 0; i < alpha.Length; i++) alpha[i] = data[i * 2 + 1];
-                writer.Write(alpha);
+                writer.Write(distance);
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -30,7 +30,7 @@ void main() {
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";
 
-    // The atlas holds distances to the glyph's edge (0.5 on the edge); the smoothing band is one screen pixel wide.
+    // The atlas holds distances to the glyph's edge in its one channel (0.5 on the edge); the smoothing band is one screen pixel wide.
     const string SdfFragmentShader = @"#version 330
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -38,7 +38,7 @@ uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 out vec4 finalColor;
 void main() {
-    float d = texture(texture0, fragTexCoord).a;
+    float d = texture(texture0, fragTexCoord).r;
     float w = max(fwidth(d) * 0.75, 0.001);
     float a = smoothstep(0.5 - w, 0.5 + w, d);
     finalColor = vec4(fragColor.rgb, fragColor.a * a) * colDiffuse;
