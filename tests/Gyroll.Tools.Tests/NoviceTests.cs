@@ -164,6 +164,17 @@ public sealed class NoviceSightAndRunTests
         Assert.Equal(first.Deaths, again.Deaths);
     }
 
+    /// <summary>Level 48 opens with a moving slope that slides off the line with the ball on it: the
+    /// novice gets on while it is in line and rides it up wherever it goes (steered back to the line
+    /// instead, it rolled off the slope's side every time). The seed is the one levels check gives it.</summary>
+    [Fact]
+    public void TheNoviceRidesAMovingSlopeUpWhereverTheSlopeGoes()
+    {
+        var (run, deaths) = Play(48, seed: 1_380_115, out _);
+        Assert.DoesNotContain("moving slope", run.DeathPlaces);
+        Assert.True(run.Finished, $"{run} died at {string.Join(", ", deaths)}");
+    }
+
     // Plays a level as the novice; counts the frames in which it was told of a route point that was
     // neither near the ball nor inside the picture.
     static (AutopilotResult Run, List<NoviceDeath> Deaths) Play(int level, int seed, out int beyondView)

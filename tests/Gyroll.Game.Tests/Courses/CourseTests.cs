@@ -43,6 +43,7 @@ public sealed class CourseTests : GameTestBase
     [InlineData(26)]
     [InlineData(48)]
     [InlineData(93)]
+    [InlineData(97)] // crates jam on the line: the pilot steps round them
     public void The_autopilot_finishes_the_stored_level(int level)
     {
         var result = AutopilotRun.Play(runtime, level);
