@@ -17,11 +17,11 @@ namespace Gyroll.Engine.Physics;
 /// </summary>
 sealed class JitterStorage
 {
-    /// <summary>Shape pairs a still body holds at once: a floor under the ball and a few shots.</summary>
+    /// <summary>Shape pairs a still body of one shape holds at once: a floor under the ball and a few shots.</summary>
     const int StaticContacts = 7;
 
-    /// <summary>A rolling ball touches several triangles of a mesh and the pieces beside it.</summary>
-    const int MovingContacts = 16;
+    /// <summary>A ball landing hard on a fine mesh touches a few dozen of its triangles at once.</summary>
+    const int MovingContacts = 32;
 
     /// <summary>Other moving bodies one moving body touches at once, and bodies an island holds.</summary>
     const int MovingConnections = 4;
@@ -47,11 +47,15 @@ sealed class JitterStorage
     /// <summary>A new body's own sets, before it can touch anything.</summary>
     public static void Reserve(JBody body, bool moving)
     {
-        ContactsOf(body).EnsureCapacity(moving ? MovingContacts : StaticContacts);
+        ReserveContacts(body, moving);
         if (!moving) return;
         ConnectionsOf(body).EnsureCapacity(MovingConnections);
         if (body.Island is { } island) BodiesOf(island).EnsureCapacity(MovingConnections);
     }
+
+    /// <summary>After a body's shapes are built: a still mesh holds a pair for each triangle a ball rolls over.</summary>
+    public static void ReserveContacts(JBody body, bool moving) =>
+        ContactsOf(body).EnsureCapacity(moving ? MovingContacts : Math.Clamp(body.Shapes.Count, StaticContacts, MovingContacts));
 
     /// <summary>Room in the world for <paramref name="moving"/> moving bodies among <paramref name="bodies"/>,
     /// and for <paramref name="movingShapes"/> shapes to move their proxies in one step. Only ever grows.</summary>
@@ -79,7 +83,7 @@ sealed class JitterStorage
         RetiredArbiters(world).EnsureCapacity(pairs);
         if (sortedContacts != null) Order<int>.EnsureContacts(sortedContacts, pairs);
         if (islandRanges != null) Order<int>.EnsureIslands(islandRanges, moving);
-        InactivateIslands(world).EnsureCapacity(moving);
+        InactivateIslands(world).EnsureCapacity(pairs); // an island may be queued more than once in a step
         var islands = IslandPool(world);
         islands.EnsureCapacity(moving);
         foreach (var island in islands) BodiesOf(island).EnsureCapacity(MovingConnections);

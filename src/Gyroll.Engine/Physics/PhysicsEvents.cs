@@ -12,7 +12,8 @@ sealed class PhysicsEvents
         public readonly Collider? Trigger = trigger, OtherCollider = otherCollider;
     }
 
-    readonly List<Entry> entries = new();
+    /// <summary>Sized for a crowded step up front, so a new peak of events does not grow the list in play.</summary>
+    readonly List<Entry> entries = new(64);
 
     public void AddContact(CallbackKind kind, PhysicsBody self, PhysicsBody other, in Contact contact) =>
         entries.Add(new Entry(kind, self, other, contact, null, null));

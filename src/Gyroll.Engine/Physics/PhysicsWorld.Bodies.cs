@@ -72,7 +72,8 @@ public sealed partial class PhysicsWorld
             if (!b.ShapesDirty || !b.Jitter.IsValid) continue;
             int before = b.Jitter.Shapes.Count;
             b.RebuildShapes();
-            if (!b.IsStatic) movingShapes += b.Jitter.Shapes.Count - before;
+            if (b.IsStatic) JitterStorage.ReserveContacts(b.Jitter, moving: false);
+            else movingShapes += b.Jitter.Shapes.Count - before;
         }
         rebuilds.Clear();
         storage.Reserve(bodies.Count, movingBodies, movingShapes);

@@ -8,10 +8,14 @@ sealed class TriggerTracker
 {
     readonly record struct Key(Collider Trigger, PhysicsBody Other);
 
+    /// <summary>Overlaps at once in a crowded scene: the tables are sized for them up front, so a new peak
+    /// of overlaps in play does not grow them inside the step.</summary>
+    const int ExpectedOverlaps = 64;
+
     readonly object gate = new();
-    readonly HashSet<Key> seen = new();
-    readonly List<(Key key, Collider otherCollider)> found = new();
-    Dictionary<Key, Collider> inside = new(), next = new();
+    readonly HashSet<Key> seen = new(ExpectedOverlaps);
+    readonly List<(Key key, Collider otherCollider)> found = new(ExpectedOverlaps);
+    Dictionary<Key, Collider> inside = new(ExpectedOverlaps), next = new(ExpectedOverlaps);
     static readonly Comparison<(Key key, Collider otherCollider)> byIds = static (x, y) =>
     {
         int c = x.key.Trigger.Body!.Id.CompareTo(y.key.Trigger.Body!.Id);
