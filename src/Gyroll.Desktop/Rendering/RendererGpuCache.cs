@@ -1,11 +1,13 @@
 using System.Numerics;
 using Gyroll.Engine;
+using Gyroll.Engine.Logging;
 using Gyroll.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Gyroll.Engine.Rendering.Mesh;
 using EngineTexture = Gyroll.Engine.Rendering.Texture;
 using TextureFilter = Gyroll.Engine.Rendering.TextureFilter;
 using TextureWrap = Gyroll.Engine.Rendering.TextureWrap;
+using Material = Gyroll.Engine.Rendering.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Gyroll.Desktop.Rendering;
@@ -13,20 +15,32 @@ namespace Gyroll.Desktop.Rendering;
 /// <summary>
 /// GPU copies of engine meshes and textures, made once and again only when the engine object's
 /// version changes. A sub-mesh larger than raylib's 16-bit index limit is split into pieces.
+/// Copies nothing has asked for in a while and no live renderer or batch names (a level left, a dialog
+/// closed) are released, so a long session does not keep every level it played.
 /// </summary>
 public sealed class RendererGpuCache : IDisposable
 {
     const int MaxVerticesPerPiece = 65535;
+
+    /// <summary>Frames between sweeps, and how long a copy must have gone unasked for to be released
+    /// (ten seconds: far longer than any draw that is merely culled for a moment).</summary>
+    public const int SweepFrames = 600;
 
     sealed class GpuMesh
     {
         public int Version;
         public RlMesh[] Pieces = [];
         public long Bytes;
+        public int LastUsed;
     }
 
     readonly Dictionary<(EngineMesh, int), GpuMesh> meshes = new();
-    readonly Dictionary<EngineTexture, (Texture2D gpu, int version)> textures = new();
+    readonly Dictionary<EngineTexture, (Texture2D gpu, int version, int lastUsed)> textures = new();
+    readonly HashSet<EngineMesh> namedMeshes = new();
+    readonly HashSet<EngineTexture> namedTextures = new();
+    readonly List<(EngineMesh, int)> staleMeshes = new();
+    readonly List<EngineTexture> staleTextures = new();
+    int frame;
 
     /// <summary>Bytes of vertex and index data uploaded and not yet released (the software renderer keeps them in main memory).</summary>
     public long MeshBytes { get; private set; }
@@ -45,6 +59,7 @@ public sealed class RendererGpuCache : IDisposable
             gpu = new GpuMesh { Version = -1 };
             meshes[(mesh, subMesh)] = gpu;
         }
+        gpu.LastUsed = frame;
         if (gpu.Version != mesh.Version)
         {
             Unload(gpu);
@@ -65,16 +80,65 @@ public sealed class RendererGpuCache : IDisposable
 
     public Texture2D Get(EngineTexture texture)
     {
-        if (textures.TryGetValue(texture, out var t) && t.version == texture.Version) return t.gpu;
+        if (textures.TryGetValue(texture, out var t) && t.version == texture.Version)
+        {
+            if (t.lastUsed != frame) textures[texture] = t with { lastUsed = frame };
+            return t.gpu;
+        }
         if (t.gpu.Id != 0)
         {
             Raylib.UnloadTexture(t.gpu);
             TextureBytes -= BytesOf(texture);
         }
         var gpu = Upload(texture);
-        textures[texture] = (gpu, texture.Version);
+        textures[texture] = (gpu, texture.Version, frame);
         TextureBytes += BytesOf(texture);
         return gpu;
+    }
+
+    /// <summary>Once a frame: every <see cref="SweepFrames"/> frames, releases the copies not asked for since the
+    /// last sweep whose mesh or texture none of <paramref name="renderers"/> and <paramref name="batches"/> names.</summary>
+    internal void Sweep(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<RendererStaticBatches.Batch> batches)
+    {
+        if (++frame % SweepFrames != 0) return;
+        namedMeshes.Clear();
+        namedTextures.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is { } mesh) namedMeshes.Add(mesh);
+            foreach (var m in r.Materials) Name(m);
+        }
+        for (int i = 0; i < batches.Count; i++)
+        {
+            namedMeshes.Add(batches[i].Mesh);
+            Name(batches[i].Material);
+        }
+        int before = frame - SweepFrames;
+        staleMeshes.Clear();
+        foreach (var (key, gpu) in meshes)
+            if (gpu.LastUsed <= before && !namedMeshes.Contains(key.Item1)) staleMeshes.Add(key);
+        foreach (var key in staleMeshes)
+        {
+            Unload(meshes[key]);
+            meshes.Remove(key);
+        }
+        staleTextures.Clear();
+        foreach (var (texture, t) in textures)
+            if (t.lastUsed <= before && !namedTextures.Contains(texture)) staleTextures.Add(texture);
+        foreach (var texture in staleTextures)
+        {
+            Raylib.UnloadTexture(textures[texture].gpu);
+            TextureBytes -= BytesOf(texture);
+            textures.Remove(texture);
+        }
+        if (staleMeshes.Count + staleTextures.Count > 0)
+            Log.Info($"RendererGpuCache: released {staleMeshes.Count} meshes and {staleTextures.Count} textures no longer drawn; {Describe()}");
+    }
+
+    void Name(Material? m)
+    {
+        if (m?.MainTexture is { } texture) namedTextures.Add(texture);
     }
 
     static unsafe Texture2D Upload(EngineTexture texture)
@@ -195,7 +259,7 @@ public sealed class RendererGpuCache : IDisposable
     public void Dispose()
     {
         foreach (var gpu in meshes.Values) Unload(gpu);
-        foreach (var (gpu, _) in textures.Values) Raylib.UnloadTexture(gpu);
+        foreach (var (gpu, _, _) in textures.Values) Raylib.UnloadTexture(gpu);
         meshes.Clear();
         textures.Clear();
     }

@@ -65,6 +65,7 @@ sealed class RendererScene : IDisposable
         }
         var renderers = RenderRegistry.Renderers;
         statics.Refresh(renderers, gpu);
+        gpu.Sweep(renderers, statics.Batches);
         var light = DirectionalLight.Main;
         bool shadowed = light is { Shadows: true, ShadowStrength: > 0 };
         if (shadowed) DrawCalls += shadows.Render(light!, camera, renderers, statics, gpu);

@@ -3,7 +3,7 @@ using Gyroll.Engine.Rendering;
 using Gyroll.Engine.Rendering.Primitives;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
-using RlMesh = Raylib_cs.Mesh;
+using EngineMesh = Gyroll.Engine.Rendering.Mesh;
 
 namespace Gyroll.Desktop.Rendering;
 
@@ -11,7 +11,7 @@ namespace Gyroll.Desktop.Rendering;
 sealed class RendererSky : IDisposable
 {
     readonly Shader shader;
-    readonly RlMesh dome;
+    readonly EngineMesh dome;
     RlMaterial material;
     readonly int locView, locZenith, locHorizon, locGround, locCloud, locCloudParams, locSunDir, locSunColor, locSunSize;
 
@@ -28,7 +28,7 @@ sealed class RendererSky : IDisposable
         locSunDir = Raylib.GetShaderLocation(shader, "sunDir");
         locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
         locSunSize = Raylib.GetShaderLocation(shader, "sunSize");
-        dome = gpu.Get(Shapes.Sphere(24, 16, "Sky Dome"), 0)[0];
+        dome = Shapes.Sphere(24, 16, "Sky Dome");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -53,7 +53,8 @@ sealed class RendererSky : IDisposable
         float radius = Math.Min(camera.FarClip * 0.5f, 500f);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Raylib.DrawMesh(dome, material, Matrix4x4.Transpose(Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye)));
+        // asked for every frame: the cache releases the copies nobody asks for
+        Raylib.DrawMesh(gpu.Get(dome, 0)[0], material, Matrix4x4.Transpose(Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye)));
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
