@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Gyroll.Engine.Logging;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
@@ -33,15 +35,28 @@ sealed class JitterStorage
     readonly object? arbiterTable, deferredArbiters, brokenArbiters, sortedContacts, islandRanges, movedProxies;
     int reservedBodies, reservedMoving, reservedShapes, arbitersMade;
 
+    // A native build keeps reflection data only for what is named: these keep the six fields'.
+    [DynamicDependency("arbiters", typeof(World))]
+    [DynamicDependency("deferredArbiters", typeof(World))]
+    [DynamicDependency("brokenArbiters", typeof(World))]
+    [DynamicDependency("sortedContacts", typeof(World))]
+    [DynamicDependency("islandRanges", typeof(World))]
+    [DynamicDependency("movedProxies", typeof(DynamicTree))]
     public JitterStorage(World world)
     {
         this.world = world;
-        arbiterTable = typeof(World).GetField("arbiters", Private)?.GetValue(world);
-        deferredArbiters = typeof(World).GetField("deferredArbiters", Private)?.GetValue(world);
-        brokenArbiters = typeof(World).GetField("brokenArbiters", Private)?.GetValue(world);
-        sortedContacts = typeof(World).GetField("sortedContacts", Private)?.GetValue(world);
-        islandRanges = typeof(World).GetField("islandRanges", Private)?.GetValue(world);
-        movedProxies = typeof(DynamicTree).GetField("movedProxies", Private)?.GetValue(world.DynamicTree);
+        arbiterTable = Found(typeof(World).GetField("arbiters", Private)?.GetValue(world), "arbiters");
+        deferredArbiters = Found(typeof(World).GetField("deferredArbiters", Private)?.GetValue(world), "deferredArbiters");
+        brokenArbiters = Found(typeof(World).GetField("brokenArbiters", Private)?.GetValue(world), "brokenArbiters");
+        sortedContacts = Found(typeof(World).GetField("sortedContacts", Private)?.GetValue(world), "sortedContacts");
+        islandRanges = Found(typeof(World).GetField("islandRanges", Private)?.GetValue(world), "islandRanges");
+        movedProxies = Found(typeof(DynamicTree).GetField("movedProxies", Private)?.GetValue(world.DynamicTree), "movedProxies");
+    }
+
+    static object? Found(object? value, string field)
+    {
+        if (value == null) Log.Warning($"JitterStorage : Jitter's field \"{field}\" not found; it will grow in play");
+        return value;
     }
 
     /// <summary>A new body's own sets, before it can touch anything.</summary>
