@@ -16,6 +16,9 @@ static class RendererGl
     [DllImport(Library, EntryPoint = "glFinish")]
     static extern void GlFinish();
 
+    [DllImport(Library, EntryPoint = "glFlush")]
+    static extern void GlFlush();
+
     [DllImport(Library, EntryPoint = "glBindTexture")]
     static extern void GlBindTexture(uint target, uint texture);
 
@@ -26,6 +29,14 @@ static class RendererGl
     public static void Finish()
     {
         try { GlFinish(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    /// <summary>Hands what was sent so far to the driver without waiting: a software renderer starts drawing it on its
+    /// own threads while this one goes on sending the rest.</summary>
+    public static void Flush()
+    {
+        try { GlFlush(); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 

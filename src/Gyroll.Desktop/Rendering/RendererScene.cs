@@ -88,6 +88,8 @@ sealed class RendererScene : IDisposable
 
         GatherMoving(renderers, frustum, camera.Node.Position);
         DrawGroups();
+        // the opaque scene is shaded while the sky, the see-through pieces and the interface are still being sent
+        RendererGl.Flush();
         if (camera.Clear == CameraClear.SkyBox && RenderSettings.SkyBox is { } skyBox)
         {
             sky.Draw(skyBox, camera, light, gpu, time);
