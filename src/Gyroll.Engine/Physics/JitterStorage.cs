@@ -85,7 +85,7 @@ sealed class JitterStorage
         int pairs = MovingContacts * moving;
         var pool = ArbiterPool(world);
         pool.EnsureCapacity(pairs);
-        for (; arbitersMade < pairs; arbitersMade++) pool.Push(new Arbiter()); // as Jitter makes one when its pool is empty
+        for (; arbitersMade < pairs; arbitersMade++) pool.Push(Primed(new Arbiter())); // as Jitter makes one when its pool is empty
         if (arbiterTable != null)
         {
             // pairs spread over the shards by hash, unevenly at small counts
@@ -102,6 +102,15 @@ sealed class JitterStorage
         var islands = IslandPool(world);
         islands.EnsureCapacity(moving);
         foreach (var island in islands) BodiesOf(island).EnsureCapacity(MovingConnections);
+    }
+
+    /// <summary>Jitter hashes an arbiter (into its bodies' contact sets) and locks it (to add contact points). The
+    /// native runtime makes a lock object for an object both hashed and locked, at its first lock: here, not in play.</summary>
+    static Arbiter Primed(Arbiter arbiter)
+    {
+        RuntimeHelpers.GetHashCode(arbiter);
+        lock (arbiter) { }
+        return arbiter;
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
