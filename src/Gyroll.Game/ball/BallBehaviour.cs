@@ -36,8 +36,9 @@ public sealed partial class BallBehaviour : Component
     public int terrainLayers = GameLayers.TerrainMask;
     /// <summary>Contacts on these layers stop the camera following the ball up and down.</summary>
     public int noVerticalCameraLayers = GameLayers.NoVerticalCameraMask;
-    [NotSerialized] public List<Node> noVerticalContacts = new();
-    [NotSerialized] public List<Collider> currentContacts = new();
+    // sized for the most the ball touches at once, so a new touch in play never grows them
+    [NotSerialized] public List<Node> noVerticalContacts = new(16);
+    [NotSerialized] public List<Collider> currentContacts = new(16);
     [NotSerialized] public RigidBody? rigidbody;
     [NotSerialized] public SphereCollider? theCollider;
     public int soundRollFloorLayers = GameLayers.RollFloorMask;
