@@ -35,27 +35,22 @@ sealed class JitterStorage
     readonly object? arbiterTable, deferredArbiters, brokenArbiters, sortedContacts, islandRanges, movedProxies;
     int reservedBodies, reservedMoving, reservedShapes, arbitersMade;
 
-    // A native build keeps reflection data only for what is named: these keep the six fields'.
-    [DynamicDependency("arbiters", typeof(World))]
-    [DynamicDependency("deferredArbiters", typeof(World))]
-    [DynamicDependency("brokenArbiters", typeof(World))]
-    [DynamicDependency("sortedContacts", typeof(World))]
-    [DynamicDependency("islandRanges", typeof(World))]
-    [DynamicDependency("movedProxies", typeof(DynamicTree))]
     public JitterStorage(World world)
     {
         this.world = world;
-        arbiterTable = Found(typeof(World).GetField("arbiters", Private)?.GetValue(world), "arbiters");
-        deferredArbiters = Found(typeof(World).GetField("deferredArbiters", Private)?.GetValue(world), "deferredArbiters");
-        brokenArbiters = Found(typeof(World).GetField("brokenArbiters", Private)?.GetValue(world), "brokenArbiters");
-        sortedContacts = Found(typeof(World).GetField("sortedContacts", Private)?.GetValue(world), "sortedContacts");
-        islandRanges = Found(typeof(World).GetField("islandRanges", Private)?.GetValue(world), "islandRanges");
-        movedProxies = Found(typeof(DynamicTree).GetField("movedProxies", Private)?.GetValue(world.DynamicTree), "movedProxies");
+        arbiterTable = Field(world, "arbiters");
+        deferredArbiters = Field(world, "deferredArbiters");
+        brokenArbiters = Field(world, "brokenArbiters");
+        sortedContacts = Field(world, "sortedContacts");
+        islandRanges = Field(world, "islandRanges");
+        movedProxies = Field(world.DynamicTree, "movedProxies");
     }
 
-    static object? Found(object? value, string field)
+    // a native build keeps reflection data only for what is named: the annotation keeps these types' private fields
+    static object? Field<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicFields)] T>(T owner, string name)
     {
-        if (value == null) Log.Warning($"JitterStorage : Jitter's field \"{field}\" not found; it will grow in play");
+        var value = typeof(T).GetField(name, Private)?.GetValue(owner);
+        if (value == null) Log.Warning($"JitterStorage : Jitter's field \"{name}\" not found; it will grow in play");
         return value;
     }
 

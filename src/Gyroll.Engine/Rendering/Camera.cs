@@ -93,10 +93,9 @@ public sealed class Camera : Component
         return Node.Position + dir * (screen.Z / Vector3.Dot(dir, Node.Forward));
     }
 
-    public Frustum GetFrustum() => Frustum.FromCamera(Node.Position, Node.Rotation, FieldOfView, Aspect, NearClip, FarClip);
-
-    /// <summary>The view volume cut off at <paramref name="reach"/> when that is nearer than the far plane.</summary>
-    public Frustum GetFrustum(float reach) => Frustum.FromCamera(Node.Position, Node.Rotation, FieldOfView, Aspect, NearClip, Math.Min(FarClip, reach));
+    /// <summary>The view volume, cut off at <paramref name="reach"/> when that is nearer than the far plane.</summary>
+    public Frustum GetFrustum(float reach = float.PositiveInfinity) =>
+        Frustum.FromCamera(Node.Position, Node.Rotation, FieldOfView, Aspect, NearClip, Math.Min(FarClip, reach));
 
     Vector3 ViewDirection(Vector2 screen)
     {
